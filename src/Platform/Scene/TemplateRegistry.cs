@@ -1,0 +1,47 @@
+namespace Stillcut.Platform.Scene;
+
+/// <summary>
+/// Object templates by resource path ("Levels/Level12", "Enemies/Gunner"). A template is built
+/// once, on first use, into a detached prototype; <c>Instantiate</c> copies the prototype.
+/// </summary>
+public sealed class TemplateRegistry
+{
+    readonly Dictionary<string, Func<GameObject>> _builders = new(StringComparer.Ordinal);
+    readonly Dictionary<string, GameObject> _built = new(StringComparer.Ordinal);
+
+    public IEnumerable<string> Paths => _builders.Keys;
+
+    public void Register(string path, Func<GameObject> build)
+    {
+        _builders[path] = build;
+        _built.Remove(path);
+    }
+
+    public void Register(string path, GameObject prototype)
+    {
+        if (prototype.IsLive)
+            throw new ArgumentException(
+                $"template {path} must be a detached object, not a live one",
+                nameof(prototype)
+            );
+        Register(path, () => prototype);
+    }
+
+    public bool Contains(string path) => _builders.ContainsKey(path);
+
+    public bool TryGet(string path, out GameObject prototype)
+    {
+        if (_built.TryGetValue(path, out prototype!))
+            return true;
+        if (!_builders.TryGetValue(path, out var build))
+            return false;
+        prototype = build();
+        _built[path] = prototype;
+        return true;
+    }
+
+    public GameObject Get(string path) =>
+        TryGet(path, out var prototype)
+            ? prototype
+            : throw new KeyNotFoundException($"no template is registered at \"{path}\"");
+}
