@@ -1,1 +1,6 @@
-System.Console.Out.Write("");
+namespace Stillcut.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
