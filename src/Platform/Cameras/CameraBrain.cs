@@ -7,5 +7,8 @@ public sealed class CameraBrain(Engine engine)
 {
     public Engine Engine { get; } = engine;
 
+    /// <summary>The pose the renderer draws from this frame.</summary>
+    public CameraPose Current { get; internal set; } = CameraPose.Default;
+
     internal void LateUpdate() { }
 }

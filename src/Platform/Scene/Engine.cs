@@ -75,6 +75,9 @@ public sealed class Engine : IDisposable
     public SceneManager Scenes { get; }
     internal SequenceRunner SequenceRunner { get; }
 
+    /// <summary>Window size in pixels, as the host last reported it (headless: 1280 × 720).</summary>
+    public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
+
     public IReadOnlyList<GameObject> Roots => _roots;
     public int ObjectCount { get; private set; }
     public int ComponentCount => _components.Count;

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Stillcut.Platform.Input;
+
+/// <summary>
+/// One frame of input as the host read it: a small value, so a scripted test or a replay is a
+/// list of them. Positions are window pixels, origin top left.
+/// </summary>
+public readonly record struct InputFrame
+{
+    public static readonly InputFrame None = new();
+
+    /// <summary>The mouse or first finger.</summary>
+    public Vector2 PointerPosition { get; init; }
+
+    public bool PointerDown { get; init; }
+
+    /// <summary>Every finger on the screen (empty with a mouse).</summary>
+    public IReadOnlyList<Vector2> Touches { get; init; } = [];
+
+    /// <summary>Keys or a gamepad stick, each axis in [-1, 1]; +Y is up/forward. Zero when idle.</summary>
+    public Vector2 Steer { get; init; }
+
+    public InputFrame() { }
+}
