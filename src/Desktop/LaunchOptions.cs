@@ -1,0 +1,46 @@
+using System.Numerics;
+using Stillcut.Game;
+
+namespace Stillcut.Desktop;
+
+/// <summary>What the command line asked for, checked.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Frames a scripted run takes when it is not told how many.</summary>
+    public const int DefaultScriptedFrames = 600;
+
+    /// <summary>Seed of a scripted run that names none, so its output is the same every time.</summary>
+    public const int DefaultScriptedSeed = 1;
+
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public IReadOnlyDictionary<string, int> Remote { get; init; } = new Dictionary<string, int>();
+    public int? Level { get; init; }
+    public bool Bonus { get; init; }
+
+    /// <summary>A joystick direction held from the first frame on, each axis in [-1, 1].</summary>
+    public Vector2? Steer { get; init; }
+
+    /// <summary>
+    /// A run for a test or a measurement: it stops by itself and moves time by a fixed 1/60 s a
+    /// frame, so the same command gives the same pictures and the same summary.
+    /// </summary>
+    public bool Scripted => Headless || Frames is not null || Screenshot is not null;
+
+    /// <summary>How many frames to run, or null to play until the window closes.</summary>
+    public int? FrameLimit => Frames ?? (Scripted ? DefaultScriptedFrames : null);
+
+    public LaunchSettings ToLaunchSettings(int seedWhenUnset) =>
+        new()
+        {
+            Seed = Seed ?? seedWhenUnset,
+            DataFolder = DataDir,
+            RemoteValues = Remote,
+            Level = Level,
+            Bonus = Bonus,
+        };
+}
