@@ -43,8 +43,6 @@ public sealed class VirtualCamera : Component
     /// <summary>When this camera was last raised; the later one wins a tie of priorities.</summary>
     internal long RaiseOrder { get; private set; }
 
-    void Raise() => RaiseOrder = GameObject?.Engine?.Cameras.NextRaiseOrder() ?? RaiseOrder;
-
     /// <summary>
     /// The view this camera asks for now. A follow or look target that has been destroyed
     /// holds the camera on the point where the target last was, so the view does not jump.
@@ -85,4 +83,7 @@ public sealed class VirtualCamera : Component
     }
 
     protected internal override void OnDisable() => Cameras.Unregister(this);
+
+    // A detached template has no brain yet; it is raised when it is enabled in a scene.
+    void Raise() => RaiseOrder = GameObject?.Engine?.Cameras.NextRaiseOrder() ?? RaiseOrder;
 }

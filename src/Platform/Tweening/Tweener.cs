@@ -122,13 +122,19 @@ public sealed class Tweener(GameTime time, GameRandom random)
     /// <summary>Kills every tween of an object; returns how many were running.</summary>
     public int Kill(GameObject target, bool complete = false)
     {
+        // Called for every object the engine destroys, so no copy of the list: a completion
+        // callback that starts tweens appends them past the count taken here.
         int killed = 0;
-        foreach (var tween in _tweens.ToArray())
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
             if (tween.IsActive && ReferenceEquals(tween.Target, target))
             {
                 tween.Kill(complete);
                 killed++;
             }
+        }
         return killed;
     }
 

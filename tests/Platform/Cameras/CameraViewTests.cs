@@ -9,7 +9,7 @@ public sealed class CameraViewTests
     const float Tolerance = 1e-3f;
 
     [Fact]
-    public void AFollowCameraFramesItsTargetFromDistanceBehindAlongItsForward()
+    public void AFollowCameraFramesItsTargetFromDistanceBehindAndHoldsWhenItIsGone()
     {
         using var scene = new CameraScene();
         var hero = scene.Engine.CreateObject("hero").Transform;
@@ -33,6 +33,10 @@ public sealed class CameraViewTests
         var onScreen = view.WorldToScreen(framed, scene.Engine.ScreenSize)!.Value;
         Assert.Equal(scene.Engine.ScreenSize.X / 2f, onScreen.X, 0.01f);
         Assert.Equal(scene.Engine.ScreenSize.Y / 2f, onScreen.Y, 0.01f);
+
+        scene.Engine.Destroy(hero.GameObject);
+        scene.RunFrames(3);
+        Assert.Equal(view, scene.Brain.Current);
     }
 
     [Fact]
