@@ -102,13 +102,24 @@ public sealed class Canvas : Component
     /// <summary>Presses whatever control a click at this point would press; false when none took it.</summary>
     public bool Click(Vector2 screenPoint) => HitTest(screenPoint) is UiControl control && control.Press();
 
-    /// <summary>Presses the button, toggle or input field of this name; false when it is hidden or not interactable.</summary>
+    /// <summary>
+    /// Presses the button, toggle or input field of this name (screens may share names such as
+    /// "Close": a pressable one is preferred); false when every one of that name is hidden or
+    /// not interactable.
+    /// </summary>
     public bool Press(string controlName)
     {
-        var control =
-            Find<UiControl>(controlName)
-            ?? throw new KeyNotFoundException($"no button, toggle or input field named \"{controlName}\" under {Name}");
-        return control.Press();
+        bool found = false;
+        foreach (var go in GameObject.SelfAndDescendants())
+            if (go != GameObject && go.Name == controlName && go.GetComponent<UiControl>() is { } control)
+            {
+                if (control.Press())
+                    return true;
+                found = true;
+            }
+        if (!found)
+            throw new KeyNotFoundException($"no button, toggle or input field named \"{controlName}\" under {Name}");
+        return false;
     }
 
     /// <summary>What to draw, back to front.</summary>
