@@ -111,7 +111,7 @@ public sealed class Engine : IDisposable
         if (_paused)
             return;
         Time.BeginFrame(realDeltaTime);
-        Input.BeginFrame(Time.UnscaledDeltaTime);
+        Input.BeginFrame(this);
         RunPendingStarts();
         RunPhysicsSteps();
         RunPendingStarts();
