@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Stillcut.Desktop.Overlays;
 using Stillcut.Desktop.Rendering;
+using Stillcut.Desktop.Ui;
 using Stillcut.Game;
 
 namespace Stillcut.Desktop;
@@ -23,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     readonly DesktopInput _input;
     readonly Renderer _renderer;
     readonly UiFont _font;
+    readonly UiRenderer _ui;
     readonly Stopwatch _clock = new();
     bool _showDebug;
     FrameTimings _timings;
@@ -34,6 +36,7 @@ public sealed class DesktopHost : IDisposable
         _input = new DesktopInput { HeldSteer = options.Steer };
         _renderer = new Renderer(session.Engine);
         _font = UiFont.Load();
+        _ui = new UiRenderer(_font);
     }
 
     public static int Run(LaunchOptions options, TextWriter stderr)
@@ -132,6 +135,7 @@ public sealed class DesktopHost : IDisposable
     {
         var size = ScreenSize();
         _renderer.Draw(size);
+        _ui.Draw(_session.Engine);
         if (_session.Engine.Paused)
             PauseOverlay.Draw(_font, size);
         if (_showDebug)

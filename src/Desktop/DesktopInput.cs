@@ -32,7 +32,21 @@ public sealed class DesktopInput
             PointerDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left),
             Touches = touches,
             Steer = HeldSteer ?? ReadSteer(),
+            TypedText = ReadTypedText(),
+            Backspaces =
+                _taps.Count(k => k == KeyboardKey.Backspace)
+                + (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0),
+            Submit = _taps.Any(k => k is KeyboardKey.Enter or KeyboardKey.KpEnter),
         };
+    }
+
+    static string ReadTypedText()
+    {
+        var text = new System.Text.StringBuilder();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (System.Text.Rune.IsValid(c))
+                text.Append(new System.Text.Rune(c).ToString());
+        return text.ToString();
     }
 
     void ReadTaps()

@@ -16,13 +16,10 @@ public sealed class GameSession(Engine engine, LaunchSettings settings) : IDispo
     public Func<Engine, RunSummary> SummaryProvider { get; set; } =
         engine => new RunSummary { Frames = engine.Time.FrameCount };
 
-    /// <summary>The input the host read for the coming frame.</summary>
-    public InputFrame LastInput { get; private set; } = InputFrame.None;
-
     public RunSummary Summarize() => SummaryProvider(Engine);
 
     /// <summary>Hands this frame's input to the engine; call before <see cref="Engine.Frame"/>.</summary>
-    public void Feed(InputFrame input) => LastInput = input;
+    public void Feed(InputFrame input) => Engine.Input.Apply(input);
 
     public void Dispose() => Engine.Dispose();
 }

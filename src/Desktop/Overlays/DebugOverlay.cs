@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Stillcut.Desktop.Rendering;
+using Stillcut.Desktop.Ui;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Desktop.Overlays;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stillcut.Desktop.Ui;
 
 namespace Stillcut.Desktop.Overlays;
 

@@ -4,18 +4,20 @@ using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Meshes;
 using Stillcut.Platform.Rendering;
 using Stillcut.Platform.Scene;
+using Stillcut.Platform.Ui;
 
 namespace Stillcut.Game.Sandbox;
 
 /// <summary>
 /// A stand-in scene 0 for the renderer and the desktop host: a floor, coloured boxes, one of
-/// each round primitive, seen from the default camera pose.
+/// each round primitive and a small label, seen from a fixed camera.
 /// </summary>
 public static class SandboxScene
 {
     public const string FloorName = "Floor";
+    public const string CameraName = "SandboxCamera";
 
-    /// <summary>The view the scene is laid out for.</summary>
+    /// <summary>Where the camera stands: up and behind, looking forward and down.</summary>
     public static readonly CameraPose Camera = CameraPose.Default;
 
     public static readonly Rgba FloorColor = new(196, 186, 160);
@@ -30,6 +32,7 @@ public static class SandboxScene
 
     public static void Build(Engine engine)
     {
+        AddCamera(engine);
         AddFloor(engine);
         foreach (var (name, position, size, color) in Boxes)
             AddShape(engine, name, Primitives.Box(size, color), position);
@@ -42,6 +45,14 @@ public static class SandboxScene
             new Vector3(-2.5f, 0.8f, 4.2f)
         );
         AddShape(engine, "Cone", Primitives.Cone(0.5f, 1.2f, new Rgba(240, 140, 40)), new Vector3(0.2f, 0.6f, 4f));
+        AddLabel(engine);
+    }
+
+    static void AddCamera(Engine engine)
+    {
+        var go = engine.CreateObject(CameraName);
+        go.Transform.SetPositionAndRotation(Camera.Position, Camera.Rotation);
+        go.AddComponent<VirtualCamera>(c => c.FieldOfView = Camera.FieldOfViewDegrees);
     }
 
     static void AddFloor(Engine engine)
@@ -62,5 +73,29 @@ public static class SandboxScene
         go.Transform.LocalPosition = position;
         go.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
         return go;
+    }
+
+    // Top left, clear of the scene: a rounded panel with the scene's name.
+    static void AddLabel(Engine engine)
+    {
+        var canvas = engine.CreateObject("SandboxCanvas");
+        canvas.AddComponent<Canvas>();
+        var panel = engine.CreateObject("Panel", canvas.Transform);
+        panel.Transform.LocalPosition = new Vector3(24, -24, 0);
+        panel.AddComponent<UiImage>(i =>
+        {
+            i.Anchor = i.Pivot = new Vector2(0, 1);
+            i.Size = new Vector2(260, 56);
+            i.Color = new Rgba(20, 24, 40, 150);
+            i.Roundness = 0.4f;
+        });
+        var label = engine.CreateObject("Title", panel.Transform);
+        label.AddComponent<UiText>(t =>
+        {
+            t.FillParent = true;
+            t.Text = "Sandbox";
+            t.FontSize = 30;
+            t.Effect = UiTextEffect.Shadow;
+        });
     }
 }

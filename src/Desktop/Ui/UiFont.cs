@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Stillcut.Desktop.Overlays;
+namespace Stillcut.Desktop.Ui;
 
 /// <summary>
 /// The UI's font: a bold sans-serif found on the system, loaded large and filtered so it stays
@@ -22,6 +22,15 @@ public sealed class UiFont : IDisposable
         "/Library/Fonts/Arial Bold.ttf",
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
         @"C:\Windows\Fonts\arialbd.ttf",
+    ];
+
+    // Without a list raylib loads ASCII only and draws '?' for anything else: take Latin-1,
+    // Latin Extended-A (French and most European text) and a few symbols a game's UI uses.
+    static readonly int[] Codepoints =
+    [
+        .. Enumerable.Range(32, 95),
+        .. Enumerable.Range(160, 224),
+        .. "•…€×÷★☆✓✔←→↑↓♥".Select(c => (int)c),
     ];
 
     readonly bool _owned;
@@ -46,7 +55,7 @@ public sealed class UiFont : IDisposable
         var path = FindSystemFont();
         if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, null, 0);
+            var font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
             if (font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
