@@ -19,7 +19,7 @@ public class SandboxScreenshotTests
     const int Frames = 120;
 
     [SkippableFact]
-    public void TheFloorAndEveryBoxAreDrawnWhereTheCameraPoseProjectsThem()
+    public void TheFloorEveryBoxAndTheirShadowsAreDrawnWhereTheCameraPoseProjectsThem()
     {
         using var display = VirtualDisplay.Start();
         var folder = Directory.CreateTempSubdirectory("stillcut-shot-");
@@ -29,19 +29,18 @@ public class SandboxScreenshotTests
             using var session = SameRunInProcess();
             var engine = session.Engine;
             var size = new Vector2(shot.Width, shot.Height);
+            Vector2? At(Vector3 world) => engine.Cameras.Current.WorldToScreen(world, size);
 
             foreach (var (name, _, _, color) in SandboxScene.Boxes)
-            {
-                var centre = engine.FindObject(name)!.Transform.Position;
-                AssertColourAt(shot, engine.Cameras.Current.WorldToScreen(centre, size), color, name);
-            }
+                AssertHueAt(shot, At(engine.FindObject(name)!.Transform.Position), color, name);
             foreach (var spot in EmptyFloorSpots)
-                AssertColourAt(
-                    shot,
-                    engine.Cameras.Current.WorldToScreen(spot, size),
-                    SandboxScene.FloorColor,
-                    $"floor at {spot}"
-                );
+                AssertHueAt(shot, At(spot), SandboxScene.FloorColor, $"floor at {spot}");
+            float bareFloor = Brightness(shot, At(EmptyFloorSpots[0]));
+            foreach (var spot in ShadowSpots)
+            {
+                AssertHueAt(shot, At(spot), SandboxScene.FloorColor, $"shadow at {spot}");
+                Assert.True(Brightness(shot, At(spot)) < bareFloor * 0.85f, $"the floor at {spot} is not in shadow");
+            }
         }
         finally
         {
@@ -51,6 +50,15 @@ public class SandboxScreenshotTests
 
     // Bare floor, away from the objects and from the shadows they throw right and away.
     static readonly Vector3[] EmptyFloorSpots = [new(0, 0, -3), new(-7, 0, 6), new(6, 0, 8)];
+
+    // Beside the red and the blue box, on the side away from the sun.
+    static readonly Vector3[] ShadowSpots = [new(5.3f, 0, 2.8f), new(-3.3f, 0, 2.2f)];
+
+    static float Brightness(Screenshot shot, Vector2? screen)
+    {
+        var c = shot[(int)screen!.Value.X, (int)screen.Value.Y];
+        return c.R + c.G + c.B;
+    }
 
     static Screenshot TakeScreenshot(VirtualDisplay display, string folder)
     {
@@ -77,7 +85,7 @@ public class SandboxScreenshotTests
 
     // Light and fog change how bright a surface is, hardly its hue: compare colours scaled so
     // that their brightest channel is 1.
-    static void AssertColourAt(Screenshot shot, Vector2? screen, Rgba expected, string what)
+    static void AssertHueAt(Screenshot shot, Vector2? screen, Rgba expected, string what)
     {
         Assert.True(screen.HasValue, $"{what} is behind the camera");
         int x = (int)screen.Value.X,

@@ -166,9 +166,10 @@ public sealed unsafe class Renderer : IDisposable
             new Plane(0, 1, 0, -(Style.ShadowPlaneHeight + 0.01f))
         );
         _shadow.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(Style.ShadowColor);
-        // A flattened mesh covers its shadow twice or more, and neighbours overlap: the stencil
-        // darkens each pixel once. Flattening also scrambles the winding, so nothing is culled.
-        Rlgl.DisableBackfaceCulling();
+        // Flattened along the light, the faces turned to the sun keep the winding of faces seen
+        // from outside and the others come out reversed, so the culling of the lit pass keeps
+        // just the sunlit half: a convex mesh then covers its shadow once. Concave meshes and
+        // neighbours still overlap, and the stencil darkens each pixel only once.
         Rlgl.DisableDepthMask();
         Gl.BeginDrawOncePerPixel();
         foreach (var (mesh, world) in _shadowCasters)
@@ -182,7 +183,6 @@ public sealed unsafe class Renderer : IDisposable
         }
         Gl.EndDrawOncePerPixel();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
         return _shadowCasters.Count;
     }
 
