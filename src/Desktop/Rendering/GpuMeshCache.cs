@@ -1,119 +1,85 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
-using Raylib_cs;
-using Stillcut.Platform.Mathematics;
-using GameMesh = Stillcut.Platform.Meshes.Mesh;
-using RaylibMesh = Raylib_cs.Mesh;
+using Stillcut.Platform.Meshes;
+using Stillcut.Platform.Rendering;
+using Stillcut.Platform.Scene;
 
 namespace Stillcut.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the game's meshes: one upload per mesh, again when its version changes,
-/// and freed when asked to keep only the meshes still in use. Each raylib mesh lives in exactly
-/// one array slot here: raylib's Mesh is a value and a stale copy would draw nothing.
+/// GPU copies of the scene's meshes: one upload per mesh however many objects draw it, again
+/// when its version changes, and freed once no live object's renderer (active or not) holds
+/// it. That is looked at after an object was destroyed, and every few seconds for meshes a
+/// renderer swapped for another. <typeparamref name="TPart"/> is what one upload makes.
 /// </summary>
-sealed class GpuMeshCache : IDisposable
+public sealed class GpuMeshCache<TPart> : IDisposable
 {
-    readonly Dictionary<GameMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames between looks for unused meshes when nothing was destroyed.</summary>
+    public const int SweepEveryFrames = 300;
 
-    sealed class Entry(int version, RaylibMesh[] parts)
+    readonly Engine _engine;
+    readonly Func<Mesh, TPart[]> _upload;
+    readonly Action<TPart[]> _unload;
+    readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    bool _sweepDue;
+    int _framesSinceSweep;
+
+    sealed class Entry(int version, TPart[] parts)
     {
         public int Version = version;
-        public RaylibMesh[] Parts = parts;
+        public TPart[] Parts = parts;
+    }
+
+    public GpuMeshCache(Engine engine, Func<Mesh, TPart[]> upload, Action<TPart[]> unload)
+    {
+        _engine = engine;
+        _upload = upload;
+        _unload = unload;
+        _engine.ObjectDestroyed += OnObjectDestroyed;
     }
 
     public int MeshCount => _entries.Count;
-    public int UploadCount { get; private set; }
 
-    /// <summary>The raylib meshes for a game mesh, uploaded now if they are missing or stale.</summary>
-    public RaylibMesh[] Get(GameMesh mesh)
+    /// <summary>The GPU copy of a mesh, uploaded now if it is missing or stale.</summary>
+    public TPart[] Get(Mesh mesh)
     {
-        if (_entries.TryGetValue(mesh, out var entry))
+        if (!_entries.TryGetValue(mesh, out var entry))
         {
-            if (entry.Version == mesh.Version)
-                return entry.Parts;
-            Unload(entry.Parts);
-            entry.Parts = Upload(mesh);
-            entry.Version = mesh.Version;
-            return entry.Parts;
+            entry = new Entry(mesh.Version, _upload(mesh));
+            _entries[mesh] = entry;
         }
-        var parts = Upload(mesh);
-        _entries[mesh] = new Entry(mesh.Version, parts);
-        return parts;
+        else if (entry.Version != mesh.Version)
+        {
+            _unload(entry.Parts);
+            entry.Parts = _upload(mesh);
+            entry.Version = mesh.Version;
+        }
+        return entry.Parts;
     }
 
-    /// <summary>Frees every GPU copy whose mesh is not in <paramref name="live"/>.</summary>
-    public void KeepOnly(IReadOnlySet<GameMesh> live)
+    /// <summary>Called once a frame before drawing: frees what nothing uses any more, when it is time to look.</summary>
+    public void FreeUnused()
     {
-        List<GameMesh>? dead = null;
-        foreach (var mesh in _entries.Keys)
-            if (!live.Contains(mesh))
-                (dead ??= []).Add(mesh);
-        if (dead is null)
+        if (!_sweepDue && ++_framesSinceSweep < SweepEveryFrames)
             return;
-        foreach (var mesh in dead)
+        _sweepDue = false;
+        _framesSinceSweep = 0;
+        var live = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var renderer in _engine.FindAll<MeshRenderer>(includeInactive: true))
+            if (renderer.Mesh is not null)
+                live.Add(renderer.Mesh);
+        foreach (var mesh in _entries.Keys.Where(m => !live.Contains(m)).ToList())
         {
-            Unload(_entries[mesh].Parts);
+            _unload(_entries[mesh].Parts);
             _entries.Remove(mesh);
         }
     }
 
+    void OnObjectDestroyed(GameObject _) => _sweepDue = true;
+
     public void Dispose()
     {
+        _engine.ObjectDestroyed -= OnObjectDestroyed;
         foreach (var entry in _entries.Values)
-            Unload(entry.Parts);
+            _unload(entry.Parts);
         _entries.Clear();
-    }
-
-    RaylibMesh[] Upload(GameMesh mesh)
-    {
-        UploadCount++;
-        if (mesh.TriangleCount == 0)
-            return [];
-        var chunks = MeshChunker.Split(mesh);
-        var parts = new RaylibMesh[chunks.Count];
-        for (int i = 0; i < chunks.Count; i++)
-        {
-            parts[i] = Fill(mesh, chunks[i]);
-            // Static buffers: a changed mesh is uploaded again as a whole.
-            Raylib.UploadMesh(ref parts[i], false);
-        }
-        return parts;
-    }
-
-    // raylib's own allocations, so that UnloadMesh may free them.
-    static RaylibMesh Fill(GameMesh mesh, MeshChunk chunk)
-    {
-        int vertexCount = chunk.VertexCount(mesh.VertexCount);
-        var gpu = new RaylibMesh(vertexCount, chunk.Indices.Length / 3);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocColors();
-        gpu.AllocIndices();
-        var positions = MemoryMarshal.Cast<float, Vector3>(gpu.VerticesAs<float>());
-        var normals = MemoryMarshal.Cast<float, Vector3>(gpu.NormalsAs<float>());
-        var colors = MemoryMarshal.Cast<byte, Rgba>(gpu.ColorsAs<byte>());
-        if (chunk.VertexMap is null)
-        {
-            mesh.Positions.CopyTo(positions);
-            mesh.Normals.CopyTo(normals);
-            mesh.Colors.CopyTo(colors);
-        }
-        else
-            for (int v = 0; v < vertexCount; v++)
-            {
-                int source = chunk.VertexMap[v];
-                positions[v] = mesh.Positions[source];
-                normals[v] = mesh.Normals[source];
-                colors[v] = mesh.Colors[source];
-            }
-        chunk.Indices.CopyTo(gpu.IndicesAs<ushort>());
-        return gpu;
-    }
-
-    static void Unload(RaylibMesh[] parts)
-    {
-        foreach (var part in parts)
-            Raylib.UnloadMesh(part);
     }
 }

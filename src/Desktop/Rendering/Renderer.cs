@@ -15,12 +15,8 @@ namespace Stillcut.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class Renderer : IDisposable
 {
-    // How often meshes that are no longer drawn are looked for even when nothing was destroyed:
-    // a renderer may have swapped its mesh for another.
-    const int SweepEveryFrames = 300;
-
     readonly Engine _engine;
-    readonly GpuMeshCache _meshes = new();
+    readonly GpuMeshCache<Raylib_cs.Mesh> _meshes;
     readonly Material _lit;
     readonly Material _shadow;
     readonly LitUniforms _litUniforms;
@@ -28,8 +24,6 @@ public sealed unsafe class Renderer : IDisposable
     readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
     readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> _transparent = [];
     readonly List<(Platform.Meshes.Mesh Mesh, Matrix4x4 World)> _shadowCasters = [];
-    bool _sweepDue;
-    int _framesSinceSweep;
 
     public Renderer(Engine engine, RenderStyle? style = null)
     {
@@ -39,7 +33,7 @@ public sealed unsafe class Renderer : IDisposable
         _shadow = MakeMaterial(Shaders.ShadowVertex, Shaders.ShadowFragment);
         _litUniforms = new LitUniforms(_lit.Shader);
         _shadowUniforms = new ShadowUniforms(_shadow.Shader);
-        _engine.ObjectDestroyed += OnObjectDestroyed;
+        _meshes = new GpuMeshCache<Raylib_cs.Mesh>(engine, RaylibMeshes.Upload, RaylibMeshes.Unload);
     }
 
     public RenderStyle Style { get; set; }
@@ -49,7 +43,7 @@ public sealed unsafe class Renderer : IDisposable
 
     public void Draw(CameraPose pose, Vector2 screenSize)
     {
-        SweepUnusedMeshes();
+        _meshes.FreeUnused();
         DrawSky(pose, screenSize);
         var view = ViewMatrices.View(pose);
         var projection = ViewMatrices.Projection(pose, screenSize);
@@ -186,23 +180,6 @@ public sealed unsafe class Renderer : IDisposable
         return _shadowCasters.Count;
     }
 
-    // ---- GPU meshes --------------------------------------------------------------------
-
-    void OnObjectDestroyed(GameObject _) => _sweepDue = true;
-
-    void SweepUnusedMeshes()
-    {
-        if (!_sweepDue && ++_framesSinceSweep < SweepEveryFrames)
-            return;
-        _sweepDue = false;
-        _framesSinceSweep = 0;
-        var live = new HashSet<Platform.Meshes.Mesh>(ReferenceEqualityComparer.Instance);
-        foreach (var renderer in _engine.FindAll<MeshRenderer>(includeInactive: true))
-            if (renderer.Mesh is not null)
-                live.Add(renderer.Mesh);
-        _meshes.KeepOnly(live);
-    }
-
     static Material MakeMaterial(string vertex, string fragment)
     {
         var material = Raylib.LoadMaterialDefault();
@@ -214,7 +191,6 @@ public sealed unsafe class Renderer : IDisposable
 
     public void Dispose()
     {
-        _engine.ObjectDestroyed -= OnObjectDestroyed;
         _meshes.Dispose();
         // Unloading a material unloads its shader too; each shader belongs to one material.
         Raylib.UnloadMaterial(_lit);
