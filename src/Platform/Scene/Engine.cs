@@ -112,6 +112,7 @@ public sealed class Engine : IDisposable
             return;
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame(Time.UnscaledDeltaTime);
+        Services.Tick(Time.UnscaledDeltaTime);
         RunPendingStarts();
         RunPhysicsSteps();
         RunPendingStarts();
