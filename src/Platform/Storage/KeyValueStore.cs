@@ -219,11 +219,35 @@ public sealed class KeyValueStore : IDisposable
             _clearPending = false;
             ReportRecovery();
         }
-        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
+        catch (Exception e) when (IsPassing(e))
         {
             ReportFailure(key, Reason(e));
         }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // Retrying a value the file can never take would fail every later write too.
+            if (key is not null)
+                _unsaved.Remove(key);
+            _log.Error(
+                $"store: '{key}' cannot be saved to {Path}: {Reason(e)}; it is kept in memory for this run only"
+            );
+        }
     }
+
+    /// <summary>A failure that may go away (space, locks, the disk): the change is tried again.</summary>
+    static bool IsPassing(Exception e) =>
+        e is IOException
+        || e
+            is SqliteException
+            {
+                SqliteErrorCode: SQLitePCL.raw.SQLITE_FULL
+                    or SQLitePCL.raw.SQLITE_IOERR
+                    or SQLitePCL.raw.SQLITE_BUSY
+                    or SQLitePCL.raw.SQLITE_LOCKED
+                    or SQLitePCL.raw.SQLITE_READONLY
+                    or SQLitePCL.raw.SQLITE_CANTOPEN
+                    or SQLitePCL.raw.SQLITE_PERM
+            };
 
     static string Reason(Exception e) => e.Message.TrimEnd('.');
 

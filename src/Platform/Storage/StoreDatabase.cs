@@ -48,9 +48,13 @@ sealed class StoreDatabase : IDisposable
         try
         {
             connection.Open();
-            UseWriteAheadLog(connection);
+            // Nothing is written before the file is known to be a sound store or a new one:
+            // a database of another program is set aside exactly as it was.
             CheckIntegrity(connection);
-            EnsureSchema(connection);
+            bool isNew = CheckSchema(connection);
+            UseWriteAheadLog(connection);
+            if (isNew)
+                CreateSchema(connection);
             return new StoreDatabase(connection);
         }
         catch
@@ -79,7 +83,8 @@ sealed class StoreDatabase : IDisposable
             throw new StoreDamagedException($"the integrity check failed: {result}");
     }
 
-    static void EnsureSchema(SqliteConnection connection)
+    /// <summary>True for a new, empty database; throws for one of another shape.</summary>
+    static bool CheckSchema(SqliteConnection connection)
     {
         long applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), null);
         var tables = ReadColumn(
@@ -87,10 +92,7 @@ sealed class StoreDatabase : IDisposable
             "SELECT name FROM sqlite_schema WHERE type IN ('table', 'view') AND name NOT LIKE 'sqlite%' ORDER BY name"
         );
         if (tables.Count == 0 && applicationId == 0)
-        {
-            CreateSchema(connection);
-            return;
-        }
+            return true;
         if (applicationId != 0 && applicationId != ApplicationId)
             throw new StoreDamagedException($"it is a database of another program (application id {applicationId})");
         if (tables is not [TableName])
@@ -102,6 +104,7 @@ sealed class StoreDatabase : IDisposable
             throw new StoreDamagedException(
                 $"its table {TableName} has the columns ({string.Join(", ", columns)}), not ({string.Join(", ", Columns)})"
             );
+        return false;
     }
 
     static void CreateSchema(SqliteConnection connection)
@@ -150,7 +153,6 @@ sealed class StoreDatabase : IDisposable
             case ("float", long l):
                 decoded = StoredValue.OfFloat(l);
                 return true;
-            // SQLite stores a NaN as NULL.
             case ("float", DBNull):
                 decoded = StoredValue.OfFloat(float.NaN);
                 return true;
@@ -197,7 +199,8 @@ sealed class StoreDatabase : IDisposable
         _upsert.Parameters[2].Value = value.Kind switch
         {
             StoredKind.Int => value.Int,
-            StoredKind.Float => (double)value.Float,
+            // SQLite has no NaN (the provider refuses to bind one); NULL stands for it.
+            StoredKind.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
             _ => value.Text ?? "",
         };
         Run(_upsert, transaction);
