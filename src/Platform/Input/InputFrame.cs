@@ -21,5 +21,14 @@ public readonly record struct InputFrame
     /// <summary>Keys or a gamepad stick, each axis in [-1, 1]; +Y is up/forward. Zero when idle.</summary>
     public Vector2 Steer { get; init; }
 
+    /// <summary>Characters typed since the last frame, for the focused input field.</summary>
+    public string TypedText { get; init; } = "";
+
+    /// <summary>Backspace presses since the last frame; applied before <see cref="TypedText"/>.</summary>
+    public int Backspaces { get; init; }
+
+    /// <summary>Enter was pressed: the focused input field ends its edit.</summary>
+    public bool Submit { get; init; }
+
     public InputFrame() { }
 }

@@ -1,7 +1,135 @@
+using System.Numerics;
+using Stillcut.Platform.Scene;
+using Stillcut.Platform.Ui;
+
 namespace Stillcut.Platform.Input;
 
-/// <summary>This frame's input. (Placeholder until the input model lands.)</summary>
+/// <summary>
+/// This frame's input. The host calls <see cref="Apply"/> before each engine frame; the frame
+/// then takes it in before any component runs. The pointer, touches and steer hold until the
+/// next Apply; typed text and key presses are used once. A pointer press that lands on a UI
+/// raycast target goes to the UI (a button clicks when released over it); any other press
+/// starts a joystick drag.
+/// </summary>
 public sealed class InputState
 {
-    internal void BeginFrame(float unscaledDeltaTime) { }
+    InputFrame _pending = InputFrame.None;
+    InputFrame _current = InputFrame.None;
+    UiControl? _held;
+    UiControl? _hovered;
+
+    public OnScreenJoystick Joystick { get; } = new();
+
+    /// <summary>The raw frame in use this frame.</summary>
+    public InputFrame Current => _current;
+
+    public Vector2 PointerPosition => _current.PointerPosition;
+    public bool PointerDown => _current.PointerDown;
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer went up this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    public IReadOnlyList<Vector2> Touches => _current.Touches ?? [];
+    public int TouchCount => Touches.Count;
+    public Vector2 Steer => _current.Steer;
+
+    /// <summary>The pointer is over a UI raycast target of an active canvas.</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>The input field that receives typed text, if any.</summary>
+    public UiInputField? FocusedField { get; private set; }
+
+    /// <summary>Sets the input of the next frame.</summary>
+    public void Apply(InputFrame frame) => _pending = frame;
+
+    internal void BeginFrame(Engine engine)
+    {
+        TakePendingFrame();
+        EndEditOfHiddenField();
+        var hit = TopmostUiUnder(engine, PointerPosition);
+        PointerOverUi = hit is not null;
+        HoverOver(hit as UiControl);
+        if (PointerPressed)
+            PressUi(hit);
+        if (PointerReleased)
+            ReleaseUi(hit);
+        Joystick.Follow(PointerPressed && hit is null, PointerDown, PointerPosition, Steer, engine.ScreenSize);
+        TypeIntoFocusedField();
+    }
+
+    internal void Focus(UiInputField field)
+    {
+        if (FocusedField == field)
+            return;
+        FocusedField?.EndEdit();
+        FocusedField = field;
+    }
+
+    internal void Unfocus(UiInputField field)
+    {
+        if (FocusedField == field)
+            FocusedField = null;
+    }
+
+    void TakePendingFrame()
+    {
+        bool wasDown = _current.PointerDown;
+        _current = _pending;
+        _pending = _pending with { TypedText = "", Backspaces = 0, Submit = false };
+        PointerPressed = _current.PointerDown && !wasDown;
+        PointerReleased = !_current.PointerDown && wasDown;
+    }
+
+    static UiElement? TopmostUiUnder(Engine engine, Vector2 point)
+    {
+        var canvases = Canvas.InDrawOrder(engine);
+        for (int i = canvases.Count - 1; i >= 0; i--)
+            if (canvases[i].HitTest(point) is { } hit)
+                return hit;
+        return null;
+    }
+
+    void HoverOver(UiControl? control)
+    {
+        if (_hovered == control)
+            return;
+        _hovered?.IsHovered = false;
+        _hovered = control;
+        _hovered?.IsHovered = true;
+    }
+
+    void PressUi(UiElement? hit)
+    {
+        if (FocusedField is { } field && hit != field)
+            field.EndEdit();
+        _held = hit is UiControl { CanBePressed: true } control ? control : null;
+        _held?.IsHeld = true;
+    }
+
+    void ReleaseUi(UiElement? hit)
+    {
+        var held = _held;
+        _held = null;
+        if (held is null)
+            return;
+        held.IsHeld = false;
+        if (hit == held)
+            held.Press();
+    }
+
+    void EndEditOfHiddenField()
+    {
+        if (FocusedField is { IsVisible: false } field)
+            field.EndEdit();
+    }
+
+    void TypeIntoFocusedField()
+    {
+        var typed = _current.TypedText ?? "";
+        if (FocusedField is { } field && (typed.Length > 0 || _current.Backspaces > 0 || _current.Submit))
+            field.Type(typed, _current.Backspaces, _current.Submit);
+    }
 }

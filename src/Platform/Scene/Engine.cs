@@ -55,7 +55,7 @@ public sealed class Engine : IDisposable
         Time = new GameTime();
         SequenceRunner = new SequenceRunner(Time);
         Physics = new PhysicsWorld(this);
-        Tweens = new Tweener(Time);
+        Tweens = new Tweener(Time, Random);
         Cameras = new CameraBrain(this);
         Input = new InputState();
         Templates = new TemplateRegistry();
@@ -111,7 +111,7 @@ public sealed class Engine : IDisposable
         if (_paused)
             return;
         Time.BeginFrame(realDeltaTime);
-        Input.BeginFrame(Time.UnscaledDeltaTime);
+        Input.BeginFrame(this);
         Services.Tick(Time.UnscaledDeltaTime);
         RunPendingStarts();
         RunPhysicsSteps();

@@ -40,6 +40,9 @@ public sealed class TemplateRegistry
         return true;
     }
 
+    /// <summary>A detached copy of a template, for building bigger templates (levels) out of smaller ones.</summary>
+    public GameObject CreateDetached(string path) => ObjectCloner.Clone(Get(path));
+
     public GameObject Get(string path) =>
         TryGet(path, out var prototype)
             ? prototype

@@ -1,0 +1,66 @@
+using Stillcut.Platform.Mathematics;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Content.Levels;
+
+/// <summary>
+/// Turns a level definition into a detached level template: a root object carrying the level's
+/// root component, with every placed object copied from its template, posed, parented and given
+/// its editor values. Unknown templates, components and fields are refused by name.
+/// </summary>
+public sealed class LevelBuilder(TemplateRegistry templates)
+{
+    public GameObject Build<TRoot>(LevelDefinition level, string rootName)
+        where TRoot : Component, new()
+    {
+        var root = new GameObject(rootName);
+        var rootComponent = root.AddComponent<TRoot>();
+        var placed = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var o in level.Objects)
+            placed[o.Name] = Place(level.File, o);
+        foreach (var o in level.Objects)
+            placed[o.Name]
+                .Transform.SetParent(
+                    o.Parent is null ? root.Transform : placed[o.Parent].Transform,
+                    keepWorldPose: false
+                );
+
+        var binder = new EditorValueBinder(level.File, name => placed.GetValueOrDefault(name));
+        foreach (var o in level.Objects)
+            ApplyValues(level.File, binder, placed[o.Name], o);
+        binder.Apply(rootComponent, "level", level.Settings);
+        return root;
+    }
+
+    GameObject Place(string file, LevelObjectDefinition o)
+    {
+        if (!templates.Contains(o.Template))
+            throw new LevelFormatException(file, o.Name, "template", $"\"{o.Template}\" is not a known template");
+        var go = templates.CreateDetached(o.Template);
+        go.Name = o.Name;
+        go.Transform.LocalPosition = o.Position;
+        go.Transform.LocalRotation = Rotations.Euler(o.Rotation);
+        go.Transform.LocalScale = go.Transform.LocalScale * o.Scale;
+        if (!o.Active)
+            go.SetActive(false);
+        return go;
+    }
+
+    static void ApplyValues(string file, EditorValueBinder binder, GameObject go, LevelObjectDefinition o)
+    {
+        foreach (var (componentName, fields) in o.Values)
+        {
+            var component =
+                go.SelfAndDescendants()
+                    .SelectMany(g => g.Components)
+                    .FirstOrDefault(c => c.GetType().Name == componentName)
+                ?? throw new LevelFormatException(
+                    file,
+                    o.Name,
+                    componentName,
+                    "is not a component of this object's template"
+                );
+            binder.Apply(component, o.Name, fields);
+        }
+    }
+}

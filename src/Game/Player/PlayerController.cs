@@ -1,0 +1,50 @@
+using System.Numerics;
+using Stillcut.Platform.Animation;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Player;
+
+/// <summary>
+/// The hero. This file holds its fields; steering and the time-scale rule, the outcomes and
+/// power modes, and the skins and weapons live in the partial files beside it.
+/// </summary>
+public sealed partial class PlayerController : Component
+{
+    /// <summary>Animation controller of the active skin model; taken from the model when the skin is applied.</summary>
+    public Animator? playerAnimator;
+
+    /// <summary>Run speed in units per second of game time.</summary>
+    public float speed = 1;
+
+    /// <summary>Turning rate factor.</summary>
+    public float rotationSpeed = 50;
+
+    /// <summary>Joystick axes captured in the last frame; 0 when not steering.</summary>
+    public float inputX,
+        inputY;
+
+    public bool isMoving;
+    public bool isDie;
+    public bool isWin;
+
+    /// <summary>Half extents of each sword's cutting box, one per cutting volume.</summary>
+    public Vector3[] rangeCut = [];
+
+    /// <summary>Sword holders of the active skin model.</summary>
+    public SwordMesh[] swordMesh = [];
+
+    /// <summary>The skin models, indexed by the stored skin selection.</summary>
+    public GameObject[] skinChose = [];
+
+    /// <summary>Enemies killed in this level.</summary>
+    public int nbrKill;
+
+    /// <summary>Attachment point of the flying sections.</summary>
+    public Transform? jetpackAnchor;
+
+    public bool feverMode;
+    public bool sonicMode;
+
+    /// <summary>Aura shown during fever and speed modes.</summary>
+    public GameObject? lightningEffect;
+}

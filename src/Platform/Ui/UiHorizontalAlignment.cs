@@ -1,0 +1,8 @@
+namespace Stillcut.Platform.Ui;
+
+public enum UiHorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace Stillcut.Platform.Ui;
+
+public enum UiVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
