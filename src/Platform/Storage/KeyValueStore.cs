@@ -28,7 +28,9 @@ namespace Stillcut.Platform.Storage;
 /// pages, tables of another shape) is renamed to <c>name.damaged-N</c>, the log says so, and a
 /// fresh store starts. A file that cannot be opened for another reason (locked, no space, no
 /// permission) is left alone and the run keeps its values in memory. A write that fails is
-/// logged, its value stays in memory, and it is saved again with the next write that succeeds.
+/// logged, its value stays in memory, and it is saved again with the next write that succeeds
+/// (a value the file can never take stays in memory for the run). A NaN float is stored as
+/// NULL and reads back as <see cref="float.NaN"/>.
 /// </para>
 /// Used from the main loop only.
 /// </summary>
