@@ -86,11 +86,13 @@ public static class GameScene
         });
         // Facing the hero from the front; the turn starts at the win.
         win.Transform.Rotation = Rotations.Euler(Tuning.WinCameraPitch, 180, 0);
-        win.GameObject.AddComponent<SimpleRotation>(r =>
-        {
-            r.speed = Tuning.WinCameraTurnSpeed;
-            r.ignoreTimeScale = true;
-        }).Enabled = false;
+        win
+            .GameObject.AddComponent<SimpleRotation>(r =>
+            {
+                r.speed = Tuning.WinCameraTurnSpeed;
+                r.ignoreTimeScale = true;
+            })
+            .Enabled = false;
         return (inGame, win);
     }
 }

@@ -17,9 +17,12 @@ public static class HeroLook
         var figure = new GameObject("Body");
         figure.Transform.SetParent(model.Transform, keepWorldPose: false);
         figure.Transform.LocalPosition = new Vector3(0, Tuning.HeroHeight / 2, 0);
-        figure.AddComponent<MeshRenderer>(r => r.Mesh = Primitives.Capsule(Tuning.HeroRadius, Tuning.HeroHeight, new Rgba(70, 130, 230)));
+        figure.AddComponent<MeshRenderer>(r =>
+            r.Mesh = Primitives.Capsule(Tuning.HeroRadius, Tuning.HeroHeight, new Rgba(70, 130, 230))
+        );
         return root;
     }
 
-    public static GameObject[] SkinModels(GameObject skins) => skins.Transform.Children.Select(c => c.GameObject).ToArray();
+    public static GameObject[] SkinModels(GameObject skins) =>
+        skins.Transform.Children.Select(c => c.GameObject).ToArray();
 }

@@ -78,9 +78,19 @@ public static class PropTemplates
     static GameObject BuildPillar()
     {
         var root = new GameObject("Pillar");
-        Part(root, "Base", Primitives.Box(new Vector3(1.6f, 0.4f, 1.6f), Shade(Tuning.PillarColor, 0.85f)), new Vector3(0, 0.2f, 0));
+        Part(
+            root,
+            "Base",
+            Primitives.Box(new Vector3(1.6f, 0.4f, 1.6f), Shade(Tuning.PillarColor, 0.85f)),
+            new Vector3(0, 0.2f, 0)
+        );
         Part(root, "Shaft", Primitives.Cylinder(0.55f, 3.2f, Tuning.PillarColor, 8), new Vector3(0, 2f, 0));
-        Part(root, "Top", Primitives.Box(new Vector3(1.6f, 0.4f, 1.6f), Shade(Tuning.PillarColor, 0.85f)), new Vector3(0, 3.8f, 0));
+        Part(
+            root,
+            "Top",
+            Primitives.Box(new Vector3(1.6f, 0.4f, 1.6f), Shade(Tuning.PillarColor, 0.85f)),
+            new Vector3(0, 3.8f, 0)
+        );
         root.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(1.2f, 4f, 1.2f);
@@ -100,12 +110,22 @@ public static class PropTemplates
         for (int i = 0; i < squares; i++)
         {
             var x = -FinishWidth / 2 + size * (i + 0.5f);
-            Part(root, $"Square{row}_{i}", (i + row) % 2 == 0 ? light : dark, new Vector3(x, 0.02f, (row - 0.5f) * size));
+            Part(
+                root,
+                $"Square{row}_{i}",
+                (i + row) % 2 == 0 ? light : dark,
+                new Vector3(x, 0.02f, (row - 0.5f) * size)
+            );
         }
         var post = Primitives.Box(new Vector3(0.5f, 5f, 0.5f), Tuning.FinishArch);
         Part(root, "PostLeft", post, new Vector3(-FinishWidth / 2 - 0.3f, 2.5f, 0));
         Part(root, "PostRight", post, new Vector3(FinishWidth / 2 + 0.3f, 2.5f, 0));
-        Part(root, "Banner", Primitives.Box(new Vector3(FinishWidth + 1.1f, 1f, 0.4f), Tuning.FinishArch), new Vector3(0, 5.2f, 0));
+        Part(
+            root,
+            "Banner",
+            Primitives.Box(new Vector3(FinishWidth + 1.1f, 1f, 0.4f), Tuning.FinishArch),
+            new Vector3(0, 5.2f, 0)
+        );
         root.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
