@@ -1,0 +1,19 @@
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Player;
+
+/// <summary>The record of one skin or weapon reward, for the screens. No behaviour.</summary>
+public sealed class SkinUnlockable : Component
+{
+    /// <summary>Empty picture of the skin-unlock bar.</summary>
+    public string? spriteUnlockEmpty;
+
+    /// <summary>Filled picture of the skin-unlock bar.</summary>
+    public string? spriteUnlockFill;
+
+    /// <summary>Picture of the reward in the chest and the end-of-level shop.</summary>
+    public string? spriteShop;
+
+    /// <summary>Weapon number of a weapon reward.</summary>
+    public int indiceSword;
+}
