@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Stillcut.Platform.Services;
 
 namespace Stillcut.Desktop;
 
@@ -156,14 +157,12 @@ public static class CommandLine
         && value >= -1f
         && value <= 1f;
 
+    // The services' own rule for a pair, so a value the command line takes is one they read.
     static (LaunchOptions, string?) ParseRemote(LaunchOptions o, string v, Dictionary<string, int> remote)
     {
-        int eq = v.IndexOf('=');
-        if (eq <= 0 || v[..eq].Any(char.IsWhiteSpace))
-            return (o, $"wants KEY=VALUE with a key of no spaces, not \"{v}\"");
-        if (!int.TryParse(v[(eq + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
-            return (o, $"wants a whole-number value in KEY=VALUE, not \"{v}\"");
-        remote[v[..eq]] = value;
+        if (!RemoteSettings.TryParsePair(v, out string key, out int value, out string? error))
+            return (o, $"wants KEY=VALUE: {error}");
+        remote[key] = value;
         return (o, null);
     }
 

@@ -39,20 +39,21 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_font);
     }
 
-    public static int Run(LaunchOptions options, TextWriter stderr)
+    public static int Run(LaunchOptions options, string? dataFolder, TextWriter stderr)
     {
-        using var log = HostLog.Open(options, stderr);
-        if (!DisplayProbe.CanOpenWindow(out string reason) || !OpenWindow(new DisplaySettings(), out reason))
+        using var log = HostLog.Open(dataFolder, stderr);
+        // A played run draws its seed from the clock; a scripted one repeats.
+        int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
+        using var session = GameLauncher.Launch(options.ToLaunchSettings(seed, dataFolder), log.Log);
+        var display = DisplaySettings.From(session.Engine.Services.Remote);
+        if (!DisplayProbe.CanOpenWindow(out string reason) || !OpenWindow(display, out reason))
         {
             stderr.WriteLine($"stillcut: cannot open a window: {reason}; use --headless to run without one");
             return Program.ExitFailed;
         }
         try
         {
-            // An interactive run draws its seed from the clock; a scripted one repeats.
-            int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
-            using var session = GameLauncher.Launch(options.ToLaunchSettings(seed), log.Log);
-            log.Log.Info($"seed {session.Settings.Seed}");
+            log.Log.Info($"seed {seed}");
             using var host = new DesktopHost(options, session);
             return host.Loop();
         }

@@ -12,10 +12,13 @@ public static class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    public static int Run(LaunchOptions options, string? dataFolder, TextWriter stdout, TextWriter stderr)
     {
-        using var log = HostLog.Open(options, stderr);
-        using var session = GameLauncher.Launch(options.ToLaunchSettings(LaunchOptions.DefaultScriptedSeed), log.Log);
+        using var log = HostLog.Open(dataFolder, stderr);
+        using var session = GameLauncher.Launch(
+            options.ToLaunchSettings(LaunchOptions.DefaultScriptedSeed, dataFolder),
+            log.Log
+        );
         var input = new InputFrame { Steer = options.Steer ?? Vector2.Zero };
         int frames = options.FrameLimit ?? LaunchOptions.DefaultScriptedFrames;
         for (int f = 0; f < frames; f++)

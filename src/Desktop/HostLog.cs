@@ -20,7 +20,7 @@ public sealed class HostLog : IDisposable
 
     public Log Log { get; }
 
-    public static HostLog Open(LaunchOptions options, TextWriter stderr)
+    public static HostLog Open(string? dataFolder, TextWriter stderr)
     {
         var log = new Log();
         log.AddSink(
@@ -30,7 +30,7 @@ public sealed class HostLog : IDisposable
                     stderr.WriteLine($"stillcut: {line}");
             }
         );
-        var file = OpenFile(options.DataDir, stderr);
+        var file = OpenFile(dataFolder, stderr);
         if (file is not null)
             log.AddSink((_, line) => file.WriteLine(line));
         return new HostLog(log, file);
@@ -42,7 +42,6 @@ public sealed class HostLog : IDisposable
             return null;
         try
         {
-            Directory.CreateDirectory(dataDir);
             return new StreamWriter(Path.Combine(dataDir, FileName), append: true) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

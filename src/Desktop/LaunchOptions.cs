@@ -34,11 +34,19 @@ public sealed record LaunchOptions
     /// <summary>How many frames to run, or null to play until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Scripted ? DefaultScriptedFrames : null);
 
-    public LaunchSettings ToLaunchSettings(int seedWhenUnset) =>
+    /// <summary>
+    /// The data folder, created if needed: --data-dir when given, else the user's folder for a
+    /// played run and none for a scripted one, so a test never reads a player's progress.
+    /// Throws <see cref="IOException"/> naming the folder when it cannot be created.
+    /// </summary>
+    public string? ResolveDataFolder() =>
+        DataDir is not null || !Scripted ? Platform.Storage.DataFolder.Resolve(DataDir) : null;
+
+    public LaunchSettings ToLaunchSettings(int seedWhenUnset, string? dataFolder) =>
         new()
         {
             Seed = Seed ?? seedWhenUnset,
-            DataFolder = DataDir,
+            DataFolder = dataFolder,
             RemoteValues = Remote,
             Level = Level,
             Bonus = Bonus,

@@ -20,9 +20,21 @@ public static class Program
             stdout.Write(CommandLine.Usage);
             return ExitOk;
         }
+        string? dataFolder;
         try
         {
-            return options.Headless ? HeadlessHost.Run(options, stdout, stderr) : DesktopHost.Run(options, stderr);
+            dataFolder = options.ResolveDataFolder();
+        }
+        catch (IOException e)
+        {
+            stderr.WriteLine($"stillcut: {e.Message}");
+            return ExitFailed;
+        }
+        try
+        {
+            return options.Headless
+                ? HeadlessHost.Run(options, dataFolder, stdout, stderr)
+                : DesktopHost.Run(options, dataFolder, stderr);
         }
         catch (Exception e)
         {

@@ -21,5 +21,9 @@ public sealed class GameSession(Engine engine, LaunchSettings settings) : IDispo
     /// <summary>Hands this frame's input to the engine; call before <see cref="Engine.Frame"/>.</summary>
     public void Feed(InputFrame input) => Engine.Input.Apply(input);
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Engine.Services.Dispose();
+    }
 }

@@ -5,7 +5,7 @@ public sealed record LaunchSettings
 {
     public int Seed { get; init; } = 1;
 
-    /// <summary>Where progress, analytics and logs are kept; null for the platform's default.</summary>
+    /// <summary>Where progress, settings and analytics are kept (an existing folder); null keeps them in memory.</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>Remote configuration values given at launch; they win over the settings file.</summary>

@@ -96,9 +96,12 @@ public class CommandLineTests
             { "--steer 1.5,0", "--steer wants X,Y with each a number in [-1, 1], not \"1.5,0\"" },
             { "--steer NaN,0", "--steer wants X,Y with each a number in [-1, 1], not \"NaN,0\"" },
             { "--steer 0,0,0", "--steer wants X,Y with each a number in [-1, 1], not \"0,0,0\"" },
-            { "--remote price", "--remote wants KEY=VALUE with a key of no spaces, not \"price\"" },
-            { "--remote =3", "--remote wants KEY=VALUE with a key of no spaces, not \"=3\"" },
-            { "--remote price=cheap", "--remote wants a whole-number value in KEY=VALUE, not \"price=cheap\"" },
+            { "--remote price", "--remote wants KEY=VALUE: 'price' is not of the form KEY=VALUE" },
+            { "--remote =3", "--remote wants KEY=VALUE: '=3' has no key before '='" },
+            {
+                "--remote price=cheap",
+                "--remote wants KEY=VALUE: 'price=cheap': the value of price, 'cheap', is not a whole number"
+            },
             {
                 "--screenshot shot.jpg",
                 "--screenshot saves a PNG file: give a file name ending in .png, not \"shot.jpg\""

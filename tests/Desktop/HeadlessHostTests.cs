@@ -30,7 +30,7 @@ public class HeadlessHostTests
         var folder = Directory.CreateTempSubdirectory("stillcut-log-");
         try
         {
-            using (var log = HostLog.Open(new LaunchOptions { DataDir = folder.FullName }, TextWriter.Null))
+            using (var log = HostLog.Open(folder.FullName, TextWriter.Null))
                 log.Log.Warning("the floor is lava");
 
             Assert.Contains(
