@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     readonly UiFont _font;
     readonly UiRenderer _ui;
     readonly Stopwatch _clock = new();
+    readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
     FrameTimings _timings;
 
@@ -140,7 +141,18 @@ public sealed class DesktopHost : IDisposable
         if (_session.Engine.Paused)
             PauseOverlay.Draw(_font, size);
         if (_showDebug)
+        {
+            DrawColliderOutlines(size);
             DebugOverlay.Draw(_font, _session.Engine, _timings, _renderer.Stats);
+        }
+    }
+
+    void DrawColliderOutlines(Vector2 size)
+    {
+        _outlines.Clear();
+        _session.Engine.Physics.CollectOutlines(_outlines);
+        if (_outlines.Count > 0)
+            _renderer.DrawWorldLines(_session.Engine.Cameras.Current, size, () => ColliderOutlines.Draw(_outlines));
     }
 
     static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -61,6 +61,20 @@ public sealed unsafe class Renderer : IDisposable
         Stats = new RenderStats(_opaque.Count + _transparent.Count, drawCalls, triangles, shadows, _meshes.MeshCount);
     }
 
+    /// <summary>
+    /// Lets <paramref name="drawLines"/> draw raylib 3D lines in game coordinates through the
+    /// same camera, over everything already drawn (debug outlines show through walls).
+    /// </summary>
+    public void DrawWorldLines(CameraPose pose, Vector2 screenSize, Action drawLines)
+    {
+        Begin3D(ViewMatrices.View(pose), ViewMatrices.Projection(pose, screenSize));
+        Rlgl.DisableDepthTest();
+        drawLines();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        End3D();
+    }
+
     // ---- what to draw ------------------------------------------------------------------
 
     void CollectVisible(CameraPose pose, Frustum frustum)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Meshes;
+using Stillcut.Platform.Physics;
 using Stillcut.Platform.Rendering;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Ui;
@@ -10,7 +11,8 @@ namespace Stillcut.Game.Sandbox;
 
 /// <summary>
 /// A stand-in scene 0 for the renderer and the desktop host: a floor, coloured boxes, one of
-/// each round primitive and a small label, seen from a fixed camera.
+/// each round primitive and a small label, seen from a fixed camera. The floor, the boxes, the
+/// sphere and the capsule have static colliders, for the debug overlay's outlines.
 /// </summary>
 public static class SandboxScene
 {
@@ -35,15 +37,18 @@ public static class SandboxScene
         AddCamera(engine);
         AddFloor(engine);
         foreach (var (name, position, size, color) in Boxes)
-            AddShape(engine, name, Primitives.Box(size, color), position);
-        AddShape(engine, "Sphere", Primitives.Sphere(0.6f, Rgba.Green), new Vector3(1f, 0.6f, 1f));
+            AddShape(engine, name, Primitives.Box(size, color), position)
+                .AddComponent<BoxCollider>(c => c.Size = new Vector3(size));
+        AddShape(engine, "Sphere", Primitives.Sphere(0.6f, Rgba.Green), new Vector3(1f, 0.6f, 1f))
+            .AddComponent<SphereCollider>(c => c.Radius = 0.6f);
         AddShape(engine, "Cylinder", Primitives.Cylinder(0.4f, 1.2f, Rgba.White), new Vector3(2.2f, 0.6f, 5.5f));
-        AddShape(
-            engine,
-            "Capsule",
-            Primitives.Capsule(0.35f, 1.6f, new Rgba(170, 90, 200)),
-            new Vector3(-2.5f, 0.8f, 4.2f)
-        );
+        var capsule = Primitives.Capsule(0.35f, 1.6f, new Rgba(170, 90, 200));
+        AddShape(engine, "Capsule", capsule, new Vector3(-2.5f, 0.8f, 4.2f))
+            .AddComponent<CapsuleCollider>(c =>
+            {
+                c.Radius = 0.35f;
+                c.Height = 1.6f;
+            });
         AddShape(engine, "Cone", Primitives.Cone(0.5f, 1.2f, new Rgba(240, 140, 40)), new Vector3(0.2f, 0.6f, 4f));
         AddLabel(engine);
     }
@@ -65,6 +70,7 @@ public static class SandboxScene
             new Vector3(0, -0.1f, 4f)
         );
         floor.GetComponent<MeshRenderer>()!.CastShadow = false;
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(24f, 0.2f, 24f));
     }
 
     static GameObject AddShape(Engine engine, string name, Mesh mesh, Vector3 position)
