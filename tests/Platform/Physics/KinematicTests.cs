@@ -6,22 +6,6 @@ namespace Stillcut.Tests.Platform.Physics;
 
 public class KinematicTests
 {
-    /// <summary>Moves its kinematic body along +X at <see cref="speed"/>, by MovePosition or by its transform.</summary>
-    sealed class Pusher : Component
-    {
-        public float speed = 2;
-        public bool useMovePosition;
-
-        protected internal override void FixedUpdate()
-        {
-            var step = Vector3.UnitX * speed * Time.DeltaTime;
-            if (useMovePosition)
-                GetComponent<Rigidbody>()!.MovePosition(Transform.Position + step);
-            else
-                Transform.Position += step;
-        }
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -45,5 +29,23 @@ public class KinematicTests
         Assert.Equal(Quaternion.Identity, paddle.Transform.Rotation);
         // The crate was shoved ahead of the paddle's front face (at x + 0.25), barely overlapping it.
         Assert.InRange(crate.Transform.Position.X - paddlePosition.X, 0.75f - 0.03f, 1.5f);
+    }
+
+    [Fact]
+    public void MoveRotationTurnsAKinematicBodyThroughItsAngularVelocity()
+    {
+        using var engine = PhysicsScene.Create();
+        var door = engine.Crate(Vector3.Zero).Body();
+        door.IsKinematic = true;
+        engine.RunFrames(1);
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+
+        door.MoveRotation(target);
+        engine.RunFrames(1);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(target, door.Transform.Rotation)) > 0.99999f);
+        Assert.Equal(0.5f / PhysicsScene.Step, door.AngularVelocity.Y, 2);
+        engine.RunFrames(1);
+        Assert.Equal(Vector3.Zero, door.AngularVelocity);
     }
 }
