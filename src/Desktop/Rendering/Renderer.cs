@@ -86,11 +86,13 @@ public sealed unsafe class Renderer : IDisposable
         {
             if (!renderer.IsActiveAndEnabled || !renderer.Visible || renderer.Mesh is not { TriangleCount: > 0 } mesh)
                 continue;
+            if (renderer.Tint.A == 0)
+                continue;
             var world = renderer.Transform.LocalToWorld;
             var bounds = mesh.LocalBounds.Transformed(world);
-            if (renderer.CastShadow && Style.Shadows && bounds.Max.Y > Style.ShadowPlaneHeight + 0.01f)
+            if (renderer.CastShadow && Style.Shadows && ShadowBounds(bounds) is { } shadow && frustum.MayShow(shadow))
                 _shadowCasters.Add((mesh, world));
-            if (renderer.Tint.A == 0 || !frustum.MayShow(bounds))
+            if (!frustum.MayShow(bounds))
                 continue;
             if (renderer.Tint.A < 255)
                 _transparent.Add((renderer, world, Vector3.DistanceSquared(bounds.Center, pose.Position)));
@@ -98,6 +100,19 @@ public sealed unsafe class Renderer : IDisposable
                 _opaque.Add((renderer, world));
         }
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    /// <summary>Where on the ground plane an object's shadow can fall, or null when it is not above the plane.</summary>
+    AxisAlignedBox? ShadowBounds(AxisAlignedBox bounds)
+    {
+        float plane = Style.ShadowPlaneHeight;
+        var sun = Vector3.Normalize(Style.SunDirection);
+        if (bounds.Max.Y <= plane + 0.01f || sun.Y > -0.05f)
+            return null;
+        var reach = sun * ((bounds.Max.Y - plane) / -sun.Y);
+        var near = new Vector3(bounds.Min.X, plane, bounds.Min.Z);
+        var far = new Vector3(bounds.Max.X, plane, bounds.Max.Z);
+        return new AxisAlignedBox(Vector3.Min(near, near + reach), Vector3.Max(far, far + reach));
     }
 
     // ---- drawing -----------------------------------------------------------------------
