@@ -20,9 +20,6 @@ public sealed partial class GameManager
     public const int LevelCount = 188;
     public const int LevelLoopStart = 56;
 
-    /// <summary>Level template numbers that could not be built in this run; the next valid one is played.</summary>
-    public static readonly HashSet<int> BrokenLevels = [];
-
     protected override void Start()
     {
         Engine.Services.Publisher.Initialize();
@@ -36,7 +33,8 @@ public sealed partial class GameManager
         bool hideCrossPromo = TakeOverFromAdsBridge();
         moneyWinRVDoubleCoin = 0;
         rvForDoubleCoin = rvForSkipLvl = rvForGetSkin = false;
-        moneyWinForEachKill = CoinsPerKillFor(GetNbrGA());
+        LevelOrdinal = GetNbrGA();
+        moneyWinForEachKill = CoinsPerKillFor(LevelOrdinal);
         lvlStart = false;
         CreateLevel();
         gameLose = gameStart = gameWin = false;
@@ -80,27 +78,23 @@ public sealed partial class GameManager
 
     void CreateLevel()
     {
-        if (doBL && Engine.Templates.Contains(LevelLibrary.BonusPath) && TryCreate(LevelLibrary.BonusPath))
+        if (doBL && TryCreate(LevelLibrary.BonusPath))
             return;
-        int number = GetNbrGameGeneralV20() + 1;
-        // A broken or missing level file is logged and skipped: the next valid one is played.
-        for (int tries = 0; tries < LevelCount; tries++)
-        {
-            if (!BrokenLevels.Contains(number) && TryCreate(LevelLibrary.PathOf(number)))
+        // A missing or broken level is logged and skipped: the next valid one is played,
+        // wrapping round to the first when none follows.
+        foreach (int number in LevelLibrary.NumbersFrom(Engine.Templates, GetNbrGameGeneralV20() + 1))
+            if (TryCreate(LevelLibrary.PathOf(number)))
+            {
+                LevelTemplate = number;
                 return;
-            BrokenLevels.Add(number);
-            number = number >= LevelCount ? LevelLoopStart + 1 : number + 1;
-        }
+            }
         Log.Error("no level could be built: the game has no playable level");
     }
 
     bool TryCreate(string path)
     {
         if (!Engine.Templates.Contains(path))
-        {
-            Log.Warning($"level template \"{path}\" does not exist");
             return false;
-        }
         try
         {
             var level = Engine.Instantiate(path);

@@ -29,6 +29,9 @@ public sealed class ParticleEmitter : Component
     public Rgba startColor = Rgba.White;
     public Rgba endColor = Rgba.White.WithAlpha(0);
 
+    /// <summary>When not empty, each particle starts with one of these colours instead (confetti).</summary>
+    public Rgba[] palette = [];
+
     /// <summary>Half-angle of the emission cone around the object's up axis, in degrees (180: all around).</summary>
     public float spreadDegrees = 25f;
 
@@ -79,7 +82,7 @@ public sealed class ParticleEmitter : Component
                     Velocity = RandomDirection(up) * startSpeed * Random.Range(0.6f, 1f),
                     Lifetime = startLifetime * Random.Range(0.7f, 1f),
                     Size = startSize,
-                    Color = startColor,
+                    Color = palette.Length > 0 ? Random.Pick(palette) : startColor,
                 }
             );
     }
@@ -116,7 +119,8 @@ public sealed class ParticleEmitter : Component
             p.Position += p.Velocity * dt;
             float t = p.Life01;
             p.Size = startSize * (1f - t * 0.7f);
-            p.Color = Rgba.Lerp(startColor, endColor, t);
+            if (palette.Length == 0)
+                p.Color = Rgba.Lerp(startColor, endColor, t);
             _particles[i] = p;
         }
     }
