@@ -18,12 +18,12 @@ public sealed partial class GameScreens
             .Label(card.GameObject, "LoseMessage", "SHAKE IT OFF AND GO AGAIN", ScreenStyle.Body, ScreenStyle.SoftText)
             .At(0, 82)
             .Sized(560, 44);
-        var skip = Primary(card.GameObject, "skipButton", "SKIP LEVEL", ScreenStyle.GoldDark, -6, video: true);
+        var skip = Primary(card.GameObject, "skipButton", "SKIP LEVEL", ScreenStyle.GoldDark, -112, video: true);
         skip.OnClick += _ui.LookRewardVideoSkipLvl;
         _ui.skipButton = skip.GameObject;
         var retry = UiParts
             .Button(card.GameObject, "retryButton", "TRY AGAIN", ScreenStyle.Go, PrimaryButton)
-            .At(0, -118);
+            .At(0, -6);
         retry.OnClick += _ui.Restart;
         BuildHostageKilled(card.GameObject);
     }

@@ -85,7 +85,7 @@ public sealed partial class GameScreens
         var block = UiParts.Group(card, "UnlockBlock").At(0, -60).Sized(560, 160);
         var panel = UiParts.Group(block.GameObject, "unlockPanel").Sized(560, 160);
         _ui.unlockPanel = panel.GameObject;
-        var ring = UiParts.Group(panel.GameObject, "Ring").At(-150, 0).Sized(RingDiameter, RingDiameter);
+        var ring = UiParts.Group(panel.GameObject, "Ring").At(-170, 0).Sized(RingDiameter, RingDiameter);
         _ui.currentSkinToUnlockEmpty = UiParts
             .Image(ring.GameObject, "currentSkinToUnlockEmpty", ScreenStyle.Track, 1f)
             .Sized(RingDiameter, RingDiameter);
@@ -95,16 +95,18 @@ public sealed partial class GameScreens
         fill.FillMethod = UiFillMethod.Radial;
         fill.FillAmount = 0f;
         _ui.currentSkinToUnlockFill = fill;
-        UiParts.Image(ring.GameObject, "Hole", ScreenStyle.Panel, 1f).Sized(RingDiameter - 34, RingDiameter - 34);
+        UiParts
+            .Image(ring.GameObject, "Hole", ScreenStyle.Panel.WithAlpha(255), 1f)
+            .Sized(RingDiameter - 34, RingDiameter - 34);
         _ui.percentFillText = UiParts
-            .Label(ring.GameObject, "percentFillText", "0%", ScreenStyle.Large, ScreenStyle.Text)
+            .Label(ring.GameObject, "percentFillText", "0%", 34f, ScreenStyle.Text)
             .Sized(RingDiameter, 50);
         UiParts
             .Label(panel.GameObject, "UnlockTitle", "NEW SKIN", ScreenStyle.Large, ScreenStyle.Text)
             .Outlined(ScreenStyle.Ink)
             .Aligned(UiHorizontalAlignment.Left)
-            .At(70, 22)
-            .Sized(300, 50);
+            .At(90, 22)
+            .Sized(320, 50);
         UiParts
             .Label(
                 panel.GameObject,
@@ -114,8 +116,8 @@ public sealed partial class GameScreens
                 ScreenStyle.SoftText
             )
             .Aligned(UiHorizontalAlignment.Left)
-            .At(70, -24)
-            .Sized(300, 34);
+            .At(90, -24)
+            .Sized(320, 34);
     }
 
     /// <summary>The offers after a win; each starts hidden until the screen controller brings it in.</summary>

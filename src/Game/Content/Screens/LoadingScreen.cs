@@ -20,7 +20,6 @@ public static class LoadingScreen
         var root = new GameObject("LoadingCanvas");
         root.AddComponent<Canvas>();
         var background = UiParts.Image(root, "Background", Rgba.FromHex("#10162BFF")).FillingParent();
-        UiParts.Image(background.GameObject, "Glow", Rgba.FromHex("#1E2A52FF"), 1f).At(0, 60).Sized(900, 420);
         UiParts
             .Label(background.GameObject, "Title", "STILLCUT", 120f, ScreenStyle.Text)
             .Shadowed(ScreenStyle.Ink)
