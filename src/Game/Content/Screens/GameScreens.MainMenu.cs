@@ -10,8 +10,8 @@ namespace Stillcut.Game.Content.Screens;
 public sealed partial class GameScreens
 {
     const int TierLevels = 4;
-    const float TierNodeWidth = 116f;
-    const float TierNodeSpacing = 140f;
+    const float TierNodeWidth = 100f;
+    const float TierNodeSpacing = 114f;
 
     void BuildMainMenu()
     {
@@ -62,7 +62,11 @@ public sealed partial class GameScreens
     /// </summary>
     void BuildTierBar(GameObject menu)
     {
-        var bar = UiParts.Group(menu, "TierBar").Pinned(0.5f, 1f).At(0, -28).Sized(580, 64);
+        var bar = UiParts
+            .Group(menu, "TierBar")
+            .Pinned(0.5f, 1f)
+            .At(0, -28)
+            .Sized(TierNodeSpacing * 3 + TierNodeWidth, 64);
         UiParts.Image(bar.GameObject, "Track", ScreenStyle.Pill, 1f).Sized(TierNodeSpacing * 3 + 40, 14);
         var labels = new UiText?[3];
         for (int k = 0; k < TierLevels; k++)
@@ -134,7 +138,7 @@ public sealed partial class GameScreens
         UiParts.Image(finger.GameObject, "TouchCore", ScreenStyle.Sky, 1f).Sized(28, 28);
         _animations.tutorialFinger = finger;
         var drag = Hint(hints.GameObject, "DragHint", "DRAG TO RUN", ScreenStyle.Large, 420, -30);
-        var freeze = Hint(hints.GameObject, "FreezeHint", "LET GO TO FREEZE TIME", ScreenStyle.Body, 460, -92);
+        var freeze = Hint(hints.GameObject, "FreezeHint", "LET GO TO FREEZE TIME", ScreenStyle.Body, 460, -98);
         _ui.tutoImageToFade = [finger, drag, freeze];
     }
 
