@@ -23,6 +23,7 @@ public static class CommandLine
           --level N             start on level N (1 or more)
           --bonus               start on the bonus level
           --steer X,Y           hold the joystick at X,Y (each in [-1, 1]) from the first frame
+          --sandbox             open the engine's sandbox scene instead of the game (for developers)
           --help                show this and quit
 
         """;
@@ -47,6 +48,7 @@ public static class CommandLine
             {
                 "--headless" => Flag(name, inlineValue, ref options, o => o with { Headless = true }),
                 "--bonus" => Flag(name, inlineValue, ref options, o => o with { Bonus = true }),
+                "--sandbox" => Flag(name, inlineValue, ref options, o => o with { Sandbox = true }),
                 "--frames" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrames),
                 "--screenshot" => WithValue(args, ref i, name, inlineValue, ref options, ParseScreenshot),
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, ref options, ParseDataDir),

@@ -22,6 +22,9 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Bonus { get; init; }
 
+    /// <summary>Open the engine's sandbox scene instead of the game.</summary>
+    public bool Sandbox { get; init; }
+
     /// <summary>A joystick direction held from the first frame on, each axis in [-1, 1].</summary>
     public Vector2? Steer { get; init; }
 
@@ -50,5 +53,6 @@ public sealed record LaunchOptions
             RemoteValues = Remote,
             Level = Level,
             Bonus = Bonus,
+            Sandbox = Sandbox,
         };
 }

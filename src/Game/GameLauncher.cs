@@ -1,3 +1,5 @@
+using Stillcut.Game.Ads;
+using Stillcut.Game.Content;
 using Stillcut.Game.Sandbox;
 using Stillcut.Platform.Diagnostics;
 using Stillcut.Platform.Scene;
@@ -28,9 +30,38 @@ public static class GameLauncher
                 Services = StartServices(settings, log),
             }
         );
-        RegisterScenes(engine);
+        var session = new GameSession(engine, settings);
+        if (settings.Sandbox)
+            engine.Scenes.Register(LoadingScene, SandboxScene.Build);
+        else
+            StartGame(session);
         engine.Scenes.Load(LoadingScene);
-        return new GameSession(engine, settings);
+        return session;
+    }
+
+    static void StartGame(GameSession session)
+    {
+        var (engine, settings) = (session.Engine, session.Settings);
+        GameContent.Register(engine);
+        // --level writes the template cursor; the counters move on from there as after any level.
+        if (settings.Level is int level)
+            engine.Store.SetInt("lvlV20", level - 1);
+        if (settings.Bonus)
+            PlayBonusOnFirstLoad(engine);
+        session.SummaryProvider = GameSummary.Of;
+    }
+
+    /// <summary>The ads bridge clears its pending bonus level when it starts, so it is set once the game scene is built.</summary>
+    static void PlayBonusOnFirstLoad(Engine engine)
+    {
+        void OnLoaded(int index)
+        {
+            if (index != GameScene.Index || engine.FindFirst<AdsManager>() is not { } ads)
+                return;
+            ads.doBL = true;
+            engine.Scenes.Loaded -= OnLoaded;
+        }
+        engine.Scenes.Loaded += OnLoaded;
     }
 
     static KeyValueStore OpenStore(string? dataFolder, Log log) =>
@@ -42,6 +73,4 @@ public static class GameLauncher
         settings.DataFolder is null
             ? PlatformServices.Simulated(log, RemoteSettings.Defaults.WithValues(settings.RemoteValues))
             : PlatformServices.ForDesktop(settings.DataFolder, settings.RemoteValues, log);
-
-    static void RegisterScenes(Engine engine) => engine.Scenes.Register(LoadingScene, SandboxScene.Build);
 }

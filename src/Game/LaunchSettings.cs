@@ -15,4 +15,7 @@ public sealed record LaunchSettings
     public int? Level { get; init; }
 
     public bool Bonus { get; init; }
+
+    /// <summary>Run the engine's sandbox scene instead of the game.</summary>
+    public bool Sandbox { get; init; }
 }

@@ -64,7 +64,7 @@ public class SandboxScreenshotTests
     {
         var path = Path.Combine(folder, "shot.png");
         var (code, _, stderr) = DesktopProcess.Run(
-            ["--frames", Frames.ToString(), "--screenshot", path, "--data-dir", folder],
+            ["--sandbox", "--frames", Frames.ToString(), "--screenshot", path, "--data-dir", folder],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
             TimeSpan.FromMinutes(2)
         );
@@ -77,7 +77,7 @@ public class SandboxScreenshotTests
 
     static GameSession SameRunInProcess()
     {
-        var session = GameLauncher.Launch(new LaunchSettings { Seed = LaunchOptions.DefaultScriptedSeed });
+        var session = GameLauncher.Launch(new LaunchSettings { Seed = LaunchOptions.DefaultScriptedSeed, Sandbox = true });
         for (int f = 0; f < Frames; f++)
             session.Engine.Frame(HeadlessHost.FrameTime);
         return session;

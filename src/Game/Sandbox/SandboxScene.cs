@@ -10,9 +10,9 @@ using Stillcut.Platform.Ui;
 namespace Stillcut.Game.Sandbox;
 
 /// <summary>
-/// A stand-in scene 0 for the renderer and the desktop host: a floor, coloured boxes, one of
-/// each round primitive and a small label, seen from a fixed camera. The floor, the boxes, the
-/// sphere and the capsule have static colliders, for the debug overlay's outlines.
+/// The engine's sandbox (--sandbox): a floor, coloured boxes, one of each round primitive, a
+/// stack of loose boxes, a capsule the joystick drives into them, a pad that turns red whatever
+/// box is pushed onto it, and a frame-rate label, seen from a fixed camera.
 /// </summary>
 public static class SandboxScene
 {
@@ -42,15 +42,59 @@ public static class SandboxScene
         AddShape(engine, "Sphere", Primitives.Sphere(0.6f, Rgba.Green), new Vector3(1f, 0.6f, 1f))
             .AddComponent<SphereCollider>(c => c.Radius = 0.6f);
         AddShape(engine, "Cylinder", Primitives.Cylinder(0.4f, 1.2f, Rgba.White), new Vector3(2.2f, 0.6f, 5.5f));
-        var capsule = Primitives.Capsule(0.35f, 1.6f, new Rgba(170, 90, 200));
-        AddShape(engine, "Capsule", capsule, new Vector3(-2.5f, 0.8f, 4.2f))
-            .AddComponent<CapsuleCollider>(c =>
-            {
-                c.Radius = 0.35f;
-                c.Height = 1.6f;
-            });
         AddShape(engine, "Cone", Primitives.Cone(0.5f, 1.2f, new Rgba(240, 140, 40)), new Vector3(0.2f, 0.6f, 4f));
+        AddStack(engine);
+        AddPusher(engine);
+        AddPaintPad(engine);
         AddLabel(engine);
+    }
+
+    public const string PusherName = "Pusher";
+    public const string PadName = "PaintPad";
+    public const string PaintableName = "Paintable";
+    public static readonly Vector3 PusherStart = new(-2.5f, 0.8f, 4.2f);
+    public static readonly Vector3 PadPosition = new(-5f, 0.05f, 11f);
+    static readonly Rgba StackColor = new(230, 230, 236);
+
+    // Loose boxes the pusher can topple.
+    static void AddStack(Engine engine)
+    {
+        for (int level = 0; level < 3; level++)
+            Loose(engine, $"Stacked{level}", new Vector3(2.5f, 0.5f + level * 1.02f, 9.5f), StackColor);
+    }
+
+    static void AddPusher(Engine engine)
+    {
+        var pusher = AddShape(engine, PusherName, Primitives.Capsule(0.35f, 1.6f, new Rgba(170, 90, 200)), PusherStart);
+        pusher.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.35f;
+            c.Height = 1.6f;
+        });
+        pusher.AddComponent<Rigidbody>(r => r.FreezeRotation = true);
+        pusher.AddComponent<SandboxPusher>();
+    }
+
+    // A flat pad and, beside it, a white box to push onto it.
+    static void AddPaintPad(Engine engine)
+    {
+        var pad = AddShape(engine, PadName, Primitives.Box(new Vector3(2.4f, 0.1f, 2.4f), new Rgba(255, 150, 150)), PadPosition);
+        pad.GetComponent<MeshRenderer>()!.CastShadow = false;
+        pad.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(2.4f, 1f, 2.4f);
+            c.Center = new Vector3(0, 0.5f, 0);
+        });
+        pad.AddComponent<TriggerPainter>();
+        Loose(engine, PaintableName, PadPosition + new Vector3(-2.6f, 0.45f, 0), Rgba.White);
+    }
+
+    static void Loose(Engine engine, string name, Vector3 position, Rgba color)
+    {
+        var box = AddShape(engine, name, Primitives.Box(1f, color), position);
+        box.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        box.AddComponent<Rigidbody>(r => r.Mass = 0.5f);
     }
 
     static void AddCamera(Engine engine)
@@ -103,5 +147,6 @@ public static class SandboxScene
             t.FontSize = 30;
             t.Effect = UiTextEffect.Shadow;
         });
+        label.AddComponent<FrameRateLabel>();
     }
 }
