@@ -70,7 +70,7 @@ public class WinScreenTests
         Assert.Equal(shown, game.Text("percentFillText"));
         Assert.Equal(goal, game.Store.GetFloat("percentUnlock", 0f), 0.0001f);
         Assert.Equal("skin0-fill", ring.Sprite);
-        Assert.Equal("LEVEL COMPLETE", game.Text("levelWin"));
+        Assert.Equal("WELL PLAYED", game.Text("levelWin"));
     }
 
     [Fact]

@@ -131,11 +131,13 @@ public sealed partial class GameScreens
     void BuildTutorial(GameObject menu)
     {
         var hints = UiParts.Group(menu, "Tutorial").Pinned(0.5f, 0f).At(0, 36).Sized(640, 220);
+        // A dark rim keeps the mark visible on a pale track as well as on the grass.
         var finger = UiParts
-            .Image(hints.GameObject, "TouchMark", Rgba.White.WithAlpha(235), 1f)
-            .At(0, 60)
-            .Sized(64, 64);
-        UiParts.Image(finger.GameObject, "TouchCore", ScreenStyle.Sky, 1f).Sized(28, 28);
+            .Image(hints.GameObject, "TouchMark", ScreenStyle.Panel.WithAlpha(235), 1f)
+            .At(0, 64)
+            .Sized(76, 76);
+        UiParts.Image(finger.GameObject, "TouchPad", Rgba.White, 1f).Sized(58, 58);
+        UiParts.Image(finger.GameObject, "TouchCore", ScreenStyle.Sky, 1f).Sized(26, 26);
         _animations.tutorialFinger = finger;
         var drag = Hint(hints.GameObject, "DragHint", "DRAG TO RUN", ScreenStyle.Large, 420, -30);
         var freeze = Hint(hints.GameObject, "FreezeHint", "LET GO TO FREEZE TIME", ScreenStyle.Body, 460, -98);

@@ -41,7 +41,7 @@ public sealed partial class GameScreens
         _ui.winImage = ribbon;
         _ui.winSprite = [.. ScreenPictures.WinTitles];
         _ui.levelWin = UiParts
-            .Label(card, "levelWin", "LEVEL COMPLETE", ScreenStyle.Large, ScreenStyle.Gold)
+            .Label(card, "levelWin", "WELL PLAYED", ScreenStyle.Large, ScreenStyle.Gold)
             .Outlined(ScreenStyle.Ink)
             .At(0, 170)
             .Sized(560, 56);
