@@ -13,7 +13,8 @@ public static class GameSummary
             return new RunSummary { Frames = engine.Time.FrameCount };
         return new RunSummary
         {
-            Outcome = gm.gameWin ? "won"
+            Outcome =
+                gm.gameWin ? "won"
                 : gm.gameLose ? "lost"
                 : "running",
             Level = gm.LevelOrdinal,

@@ -77,7 +77,9 @@ public class SandboxScreenshotTests
 
     static GameSession SameRunInProcess()
     {
-        var session = GameLauncher.Launch(new LaunchSettings { Seed = LaunchOptions.DefaultScriptedSeed, Sandbox = true });
+        var session = GameLauncher.Launch(
+            new LaunchSettings { Seed = LaunchOptions.DefaultScriptedSeed, Sandbox = true }
+        );
         for (int f = 0; f < Frames; f++)
             session.Engine.Frame(HeadlessHost.FrameTime);
         return session;

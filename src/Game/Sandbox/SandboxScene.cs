@@ -78,7 +78,12 @@ public static class SandboxScene
     // A flat pad and, beside it, a white box to push onto it.
     static void AddPaintPad(Engine engine)
     {
-        var pad = AddShape(engine, PadName, Primitives.Box(new Vector3(2.4f, 0.1f, 2.4f), new Rgba(255, 150, 150)), PadPosition);
+        var pad = AddShape(
+            engine,
+            PadName,
+            Primitives.Box(new Vector3(2.4f, 0.1f, 2.4f), new Rgba(255, 150, 150)),
+            PadPosition
+        );
         pad.GetComponent<MeshRenderer>()!.CastShadow = false;
         pad.AddComponent<BoxCollider>(c =>
         {
