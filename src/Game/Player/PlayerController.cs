@@ -1,5 +1,10 @@
 using System.Numerics;
+using Stillcut.Game.Core;
 using Stillcut.Platform.Animation;
+using Stillcut.Platform.Effects;
+using Stillcut.Platform.Input;
+using Stillcut.Platform.Mathematics;
+using Stillcut.Platform.Physics;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Player;
@@ -13,11 +18,16 @@ public sealed partial class PlayerController : Component
     /// <summary>Animation controller of the active skin model; taken from the model when the skin is applied.</summary>
     public Animator? playerAnimator;
 
+    public GameManager? gm;
+
     /// <summary>Run speed in units per second of game time.</summary>
     public float speed = 1;
 
     /// <summary>Turning rate factor.</summary>
     public float rotationSpeed = 50;
+
+    /// <summary>The steering control.</summary>
+    public OnScreenJoystick? joystick;
 
     /// <summary>Joystick axes captured in the last frame; 0 when not steering.</summary>
     public float inputX,
@@ -27,6 +37,12 @@ public sealed partial class PlayerController : Component
     public bool isDie;
     public bool isWin;
 
+    /// <summary>Layers the sword can cut.</summary>
+    public int cuttableLayer;
+
+    /// <summary>Colour of the cut faces; replaced by the level's when it has one.</summary>
+    public Rgba? cutMaterial;
+
     /// <summary>Half extents of each sword's cutting box, one per cutting volume.</summary>
     public Vector3[] rangeCut = [];
 
@@ -35,6 +51,9 @@ public sealed partial class PlayerController : Component
 
     /// <summary>The skin models, indexed by the stored skin selection.</summary>
     public GameObject[] skinChose = [];
+
+    /// <summary>Trail effect of the hero.</summary>
+    public ParticleEmitter? flyFX;
 
     /// <summary>Enemies killed in this level.</summary>
     public int nbrKill;
@@ -47,4 +66,10 @@ public sealed partial class PlayerController : Component
 
     /// <summary>Aura shown during fever and speed modes.</summary>
     public GameObject? lightningEffect;
+
+    /// <summary>The hero's own collider, whose height sets the reach of the ground test.</summary>
+    public Collider? bodyCollider;
+
+    /// <summary>Layers the ground test sees: every layer but the hero's own and the ignored ones.</summary>
+    public int groundLayers = ~0;
 }

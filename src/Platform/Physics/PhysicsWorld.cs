@@ -1,15 +1,163 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Platform.Physics;
 
-/// <summary>The physics of a scene, over Jitter2. (Placeholder until the physics wrapper lands.)</summary>
-public sealed class PhysicsWorld(Engine engine) : IDisposable
+/// <summary>
+/// The physics of a scene, over a Jitter2 world in its deterministic solve mode (the same
+/// scene and inputs give the same run in every process). The engine calls <see cref="Step"/>
+/// once per fixed step, after FixedUpdate. A step is, in order:
+/// <list type="number">
+/// <item>structure: colliders and bodies added, removed, re-parented or resized since the last
+/// step become Jitter bodies and shapes;</item>
+/// <item>poses in: objects that game code moved are teleported, kinematic bodies are steered
+/// toward their targets through their velocity, queued forces are applied;</item>
+/// <item>the Jitter step;</item>
+/// <item>poses out: dynamic and kinematic bodies write their pose to their transforms;</item>
+/// <item>contacts: the touching and overlapping pairs are compared with the last step's and
+/// the components hear enter / stay / exit.</item>
+/// </list>
+/// Queries between steps see the poses of the last step (plus colliders created since);
+/// <see cref="SyncTransforms"/> brings moved objects in first if a query must see them.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    public Engine Engine { get; } = engine;
+    // Jitter is tuned for steps of 1/60 s and is still stable at 1/50 s; a longer fixed step
+    // is cut into substeps no longer than this.
+    const float LongestSubstep = 0.02f;
 
-    public int BodyCount => 0;
+    readonly World _world;
+    readonly LayerMatrix _layers = new();
+    readonly ContactEvents _events = new();
+    bool _disposed;
 
-    internal void Step(float dt) { }
+    public PhysicsWorld(Engine engine)
+    {
+        Engine = engine;
+        _world = new World { SolveMode = SolveMode.Deterministic };
+        _world.BroadPhaseFilter = new PairFilter(_layers, _colliderByShape);
+        _rayFilter = AcceptsRayCandidate;
+    }
 
-    public void Dispose() { }
+    public Engine Engine { get; }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z))
+                _world.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Bodies may fall asleep when they come to rest (on by default); asleep they cost nearly nothing.</summary>
+    public bool AllowSleeping
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
+
+    /// <summary>
+    /// Spread each step over Jitter's worker threads (on by default). Results are the same
+    /// either way in the deterministic mode; a scene that is mostly asleep is a little faster
+    /// on one thread.
+    /// </summary>
+    public bool UseWorkerThreads { get; set; } = true;
+
+    /// <summary>Jitter bodies in the world: one per rigid body and one per collider without one.</summary>
+    public int BodyCount => _disposed ? 0 : _world.RigidBodies.Count - 1;
+
+    /// <summary>Every enabled collider, in the order they were enabled.</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Appends the world-space outline of every enabled collider, for the debug overlay.</summary>
+    public void CollectOutlines(List<ColliderOutline> into)
+    {
+        foreach (var c in _colliders)
+            into.Add(c.Outline);
+    }
+
+    // ---- layers ------------------------------------------------------------------------------
+
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> touch (and trigger) at all.</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (a is < 0 or > 31 || b is < 0 or > 31 || !_layers.Set(a, b, collide))
+            return;
+        foreach (var c in _colliders)
+            if (c.GameObject.Layer == a || c.GameObject.Layer == b)
+                RefreshContacts(c);
+    }
+
+    public bool GetLayerCollision(int a, int b) => a is < 0 or > 31 || b is < 0 or > 31 || _layers.Collide(a, b);
+
+    internal void OnLayerChanged(Collider c) => RefreshContacts(c);
+
+    /// <summary>Drops the cached contacts of the collider's body and wakes it and its partners, so that a new filter applies.</summary>
+    void RefreshContacts(Collider c)
+    {
+        if (_disposed || c.Shape?.RigidBody is not { IsValid: true } body)
+            return;
+        foreach (var arbiter in body.Contacts)
+        {
+            WakeUp(arbiter.Body1);
+            WakeUp(arbiter.Body2);
+        }
+        body.ClearContactCache();
+        WakeUp(body);
+    }
+
+    static void WakeUp(RigidBody body)
+    {
+        if (body.MotionType != MotionType.Static)
+            body.SetActivationState(true);
+    }
+
+    // ---- the step ------------------------------------------------------------------------------
+
+    internal void Step(float dt)
+    {
+        if (_disposed || !(dt > 0) || !float.IsFinite(dt))
+            return;
+        ApplyStructure(followTransforms: true);
+        SyncPosesIn(dt, teleportOnly: false);
+        _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSubstep - 1e-3f));
+        _world.Step(dt, UseWorkerThreads);
+        foreach (var rb in _bodies)
+            rb.Proxy?.WriteBack();
+        var pairs = _events.BeginStep();
+        GatherContacts(pairs);
+        GatherTriggerOverlaps(pairs);
+        _events.EndStep(pairs);
+    }
+
+    /// <summary>Brings objects moved since the last step into the physics world now (teleporting them), for queries.</summary>
+    public void SyncTransforms()
+    {
+        if (_disposed)
+            return;
+        ApplyStructure(followTransforms: true);
+        SyncPosesIn(Engine.Time.FixedDeltaTime, teleportOnly: true);
+    }
+
+    void SyncPosesIn(float dt, bool teleportOnly)
+    {
+        foreach (var rb in _bodies)
+            rb.Proxy?.SyncBeforeStep(dt, teleportOnly);
+        foreach (var c in _colliders)
+            if (c.Proxy is { Owner: null, Body: not null } proxy)
+                proxy.SyncBeforeStep(dt, teleportOnly);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _events.Clear();
+        _world.Dispose();
+    }
 }

@@ -112,6 +112,7 @@ public sealed class Engine : IDisposable
             return;
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame(this);
+        Services.Tick(Time.UnscaledDeltaTime);
         RunPendingStarts();
         RunPhysicsSteps();
         RunPendingStarts();

@@ -56,6 +56,24 @@ public sealed partial class LevelLibrary
         }
     }
 
+    /// <summary>
+    /// The level numbers registered in <paramref name="templates"/>, starting at
+    /// <paramref name="first"/> (or the next one there is) and wrapping round to the lowest.
+    /// </summary>
+    public static IEnumerable<int> NumbersFrom(TemplateRegistry templates, int first)
+    {
+        var numbers = templates
+            .Paths.Select(p => LevelPath().Match(p))
+            .Where(m => m.Success)
+            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture))
+            .Order()
+            .ToList();
+        return numbers.Where(n => n >= first).Concat(numbers.Where(n => n < first));
+    }
+
+    [GeneratedRegex(@"^Levels/Level(\d{1,4})$")]
+    private static partial Regex LevelPath();
+
     [GeneratedRegex(@"^Level(\d{1,4})\.json$")]
     private static partial Regex LevelFileName();
 }

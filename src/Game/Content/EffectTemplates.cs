@@ -1,0 +1,77 @@
+using System.Numerics;
+using Stillcut.Platform.Effects;
+using Stillcut.Platform.Mathematics;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Content;
+
+/// <summary>Particle effects the game spawns: the win's confetti, the sword's spark, the fever's lightning.</summary>
+public static class EffectTemplates
+{
+    static readonly Rgba[] ConfettiColors =
+    [
+        new(255, 94, 98),
+        new(255, 200, 60),
+        new(90, 200, 120),
+        new(80, 160, 255),
+        new(200, 110, 255),
+        new(255, 255, 255),
+    ];
+
+    public static GameObject Confetti() =>
+        Burst(
+            "Confetti",
+            e =>
+            {
+                e.burstOnStart = 160;
+                e.palette = ConfettiColors;
+                e.startSpeed = 9f;
+                e.spreadDegrees = 70f;
+                e.startLifetime = 3.5f;
+                e.startSize = 0.3f;
+                e.gravity = new Vector3(0, -5f, 0);
+            }
+        );
+
+    public static GameObject HitSpark() =>
+        Burst(
+            "HitSpark",
+            e =>
+            {
+                e.burstOnStart = 24;
+                e.startColor = new Rgba(255, 240, 170);
+                e.endColor = new Rgba(255, 120, 40, 0);
+                e.startSpeed = 7f;
+                e.spreadDegrees = 180f;
+                e.startLifetime = 0.35f;
+                e.startSize = 0.15f;
+            }
+        );
+
+    public static GameObject LightningStrike() =>
+        Burst(
+            "LightningStrike",
+            e =>
+            {
+                e.burstOnStart = 60;
+                e.startColor = new Rgba(150, 230, 255);
+                e.endColor = new Rgba(255, 255, 255, 0);
+                e.startSpeed = 12f;
+                e.spreadDegrees = 180f;
+                e.startLifetime = 0.5f;
+                e.startSize = 0.25f;
+                e.gravity = Vector3.Zero;
+            }
+        );
+
+    static GameObject Burst(string name, Action<ParticleEmitter> configure)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<ParticleEmitter>(e =>
+        {
+            e.destroyWhenDone = true;
+            configure(e);
+        });
+        return go;
+    }
+}

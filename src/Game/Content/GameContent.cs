@@ -1,0 +1,21 @@
+using Stillcut.Game.Content.Levels;
+using Stillcut.Game.Core;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Content;
+
+/// <summary>Registers everything the game builds from: the templates, the level files and the two scenes.</summary>
+public static class GameContent
+{
+    /// <summary>The level files shipped beside the program.</summary>
+    public static string DefaultLevelsFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    public static LevelLibrary Register(Engine engine, string? levelsFolder = null)
+    {
+        PropTemplates.Register(engine.Templates);
+        var levels = new LevelLibrary(levelsFolder ?? DefaultLevelsFolder);
+        levels.RegisterAll<LevelManager>(engine.Templates);
+        engine.Scenes.Register(GameScene.Index, GameScene.Build);
+        return levels;
+    }
+}

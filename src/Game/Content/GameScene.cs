@@ -1,0 +1,98 @@
+using System.Numerics;
+using Stillcut.Game.Core;
+using Stillcut.Game.Player;
+using Stillcut.Game.Ui;
+using Stillcut.Platform.Cameras;
+using Stillcut.Platform.Mathematics;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Content;
+
+/// <summary>
+/// Scene 1, the game scene: the game controller, the screens, the hero and the two level
+/// cameras, wired together as the editor would. The level itself is created by the game
+/// controller when it starts.
+/// </summary>
+public static class GameScene
+{
+    public const int Index = 1;
+
+    /// <summary>Where the hero stands when a level begins (the middle of his capsule).</summary>
+    public static readonly Vector3 HeroStart = new(0, Tuning.HeroHeight / 2 + 0.02f, 0);
+
+    public static void Build(Engine engine)
+    {
+        var gm = new GameObject("GameManager").AddComponent<GameManager>(ConfigureGameManager);
+        var hero = HeroTemplate.Build();
+        hero.Transform.Position = HeroStart;
+        var player = hero.GetComponent<PlayerController>()!;
+        var (inGame, win) = BuildCameras(hero.Transform);
+        var ui = new GameObject("UIManager").AddComponent<UIManager>();
+
+        gm.currentPlayer = player;
+        gm.uiManager = ui;
+        gm.vcamIG = inGame;
+        gm.vcamWin = win;
+        player.gm = gm;
+        player.joystick = engine.Input.Joystick;
+        ui.gm = gm;
+
+        // Adopted in this order so the screens and the hero are awake before the game controller
+        // starts and prepares the menu.
+        engine.Adopt(ui.GameObject);
+        engine.Adopt(hero);
+        engine.Adopt(inGame.GameObject);
+        engine.Adopt(win.GameObject);
+        engine.Adopt(gm.GameObject);
+    }
+
+    static void ConfigureGameManager(GameManager gm)
+    {
+        gm.priceUpgradeSpeedBegin = Tuning.PriceUpgradeSpeedBegin;
+        gm.rateIncreasePriceSpeed = Tuning.RateIncreasePriceSpeed;
+        gm.confetiFx = EffectTemplates.Confetti();
+        gm.hitParticleSword = EffectTemplates.HitSpark();
+        gm.lightningStrikeFx = EffectTemplates.LightningStrike();
+        gm.listSkinUnlockable = Enumerable.Range(0, Tuning.UnlockableSkinCount).Select(SkinReward).ToArray();
+    }
+
+    /// <summary>The reward entry of the skin with this ownership index (skin number index + 1).</summary>
+    static SkinUnlockable SkinReward(int ownershipIndex)
+    {
+        var entry = new GameObject($"SkinReward{ownershipIndex + 1}").AddComponent<SkinUnlockable>();
+        entry.spriteUnlockEmpty = $"skin{ownershipIndex + 1}_empty";
+        entry.spriteUnlockFill = $"skin{ownershipIndex + 1}";
+        entry.spriteShop = $"skin{ownershipIndex + 1}";
+        return entry;
+    }
+
+    static (VirtualCamera inGame, VirtualCamera win) BuildCameras(Transform hero)
+    {
+        var inGame = new GameObject("VcamInGame").AddComponent<VirtualCamera>(c =>
+        {
+            c.Follow = hero;
+            c.Distance = Tuning.CameraDistance;
+            c.FieldOfView = Tuning.CameraFieldOfView;
+        });
+        inGame.Transform.Rotation = Rotations.Euler(Tuning.CameraPitch, 0, 0);
+
+        var win = new GameObject("VcamWin").AddComponent<VirtualCamera>(c =>
+        {
+            c.Follow = hero;
+            c.Distance = Tuning.WinCameraDistance;
+            c.FieldOfView = Tuning.CameraFieldOfView;
+            c.Offset = new Vector3(0, 0.6f, 0);
+            c.Priority = 0;
+        });
+        // Facing the hero from the front; the turn starts at the win.
+        win.Transform.Rotation = Rotations.Euler(Tuning.WinCameraPitch, 180, 0);
+        win
+            .GameObject.AddComponent<SimpleRotation>(r =>
+            {
+                r.speed = Tuning.WinCameraTurnSpeed;
+                r.ignoreTimeScale = true;
+            })
+            .Enabled = false;
+        return (inGame, win);
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Stillcut.Game.Props;
+using Stillcut.Platform.Mathematics;
+using Stillcut.Platform.Meshes;
+using Stillcut.Platform.Physics;
+using Stillcut.Platform.Rendering;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Content;
+
+/// <summary>
+/// The pieces levels are built from, registered by resource path. Slabs (ground, ramps, walls)
+/// have their origin at the middle of their top face, so a level places them by the surface the
+/// hero runs on, and their scale stretches them without moving that surface.
+/// </summary>
+public static class PropTemplates
+{
+    public const string Ground = "Props/Ground";
+    public const string Ramp = "Props/Ramp";
+    public const string Wall = "Props/Wall";
+    public const string Crate = "Props/Crate";
+    public const string Pillar = "Props/Pillar";
+    public const string FinishLine = "Props/FinishLine";
+    public const string KillZone = "Props/KillZon";
+    public const string Tree = "Props/Tree";
+    public const string Rock = "Props/Rock";
+
+    /// <summary>A level camera (boss intro, shop): it waits at priority 0 until the game raises it.</summary>
+    public const string VirtualCamera = "Cameras/Virtual";
+
+    /// <summary>Width of the finish line's gate; tracks are built this wide or narrower.</summary>
+    public const float FinishWidth = 12f;
+
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(Ground, () => Slab("Ground", Tuning.GroundColor, isGround: true));
+        templates.Register(Ramp, () => Slab("Ramp", Tuning.RampColor, isGround: true));
+        templates.Register(Wall, () => Slab("Wall", Tuning.WallColor, isGround: false));
+        templates.Register(Crate, BuildCrate);
+        templates.Register(Pillar, BuildPillar);
+        templates.Register(FinishLine, BuildFinishLine);
+        templates.Register(KillZone, BuildKillZone);
+        templates.Register(Tree, BuildTree);
+        templates.Register(Rock, BuildRock);
+        templates.Register(VirtualCamera, BuildVirtualCamera);
+    }
+
+    static GameObject Slab(string name, Rgba color, bool isGround)
+    {
+        var root = new GameObject(name);
+        var body = Part(root, "Slab", Primitives.Box(Vector3.One, color), new Vector3(0, -0.5f, 0));
+        body.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        if (isGround)
+        {
+            root.Tag = body.Tag = "Ground";
+            body.AddComponent<PunchFloorFX>();
+        }
+        return root;
+    }
+
+    static GameObject BuildCrate()
+    {
+        var root = new GameObject("Crate");
+        Part(root, "Box", Primitives.Box(new Vector3(1.4f), Tuning.CrateColor), new Vector3(0, 0.7f, 0));
+        // Planks across each face, slightly proud, so a crate reads as a crate at a glance.
+        var plank = Primitives.Box(new Vector3(1.46f, 0.22f, 1.46f), Shade(Tuning.CrateColor, 0.75f));
+        Part(root, "BandLow", plank, new Vector3(0, 0.25f, 0));
+        Part(root, "BandHigh", plank, new Vector3(0, 1.15f, 0));
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(1.4f);
+            c.Center = new Vector3(0, 0.7f, 0);
+        });
+        root.AddComponent<Rigidbody>(r => r.Mass = 2f);
+        return root;
+    }
+
+    static GameObject BuildPillar()
+    {
+        var root = new GameObject("Pillar");
+        Part(
+            root,
+            "Base",
+            Primitives.Box(new Vector3(1.6f, 0.4f, 1.6f), Shade(Tuning.PillarColor, 0.85f)),
+            new Vector3(0, 0.2f, 0)
+        );
+        Part(root, "Shaft", Primitives.Cylinder(0.55f, 3.2f, Tuning.PillarColor, 8), new Vector3(0, 2f, 0));
+        Part(
+            root,
+            "Top",
+            Primitives.Box(new Vector3(1.6f, 0.4f, 1.6f), Shade(Tuning.PillarColor, 0.85f)),
+            new Vector3(0, 3.8f, 0)
+        );
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(1.2f, 4f, 1.2f);
+            c.Center = new Vector3(0, 2f, 0);
+        });
+        return root;
+    }
+
+    static GameObject BuildFinishLine()
+    {
+        var root = new GameObject("FinishLine");
+        const int squares = 12;
+        float size = FinishWidth / squares;
+        var light = Primitives.Box(new Vector3(size, 0.04f, size), Tuning.FinishLight);
+        var dark = Primitives.Box(new Vector3(size, 0.04f, size), Tuning.FinishDark);
+        for (int row = 0; row < 2; row++)
+        for (int i = 0; i < squares; i++)
+        {
+            var x = -FinishWidth / 2 + size * (i + 0.5f);
+            Part(
+                root,
+                $"Square{row}_{i}",
+                (i + row) % 2 == 0 ? light : dark,
+                new Vector3(x, 0.02f, (row - 0.5f) * size)
+            );
+        }
+        var post = Primitives.Box(new Vector3(0.5f, 5f, 0.5f), Tuning.FinishArch);
+        Part(root, "PostLeft", post, new Vector3(-FinishWidth / 2 - 0.3f, 2.5f, 0));
+        Part(root, "PostRight", post, new Vector3(FinishWidth / 2 + 0.3f, 2.5f, 0));
+        Part(
+            root,
+            "Banner",
+            Primitives.Box(new Vector3(FinishWidth + 1.1f, 1f, 0.4f), Tuning.FinishArch),
+            new Vector3(0, 5.2f, 0)
+        );
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(FinishWidth, 4f, 1f);
+            c.Center = new Vector3(0, 2f, 0);
+        });
+        root.AddComponent<FinishLine>();
+        return root;
+    }
+
+    static GameObject BuildKillZone()
+    {
+        var root = new GameObject("KillZon");
+        var look = Part(root, "Void", Primitives.Box(Vector3.One, Tuning.KillZoneColor), new Vector3(0, -0.5f, 0));
+        look.GetComponent<MeshRenderer>()!.CastShadow = false;
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = Vector3.One;
+            c.Center = new Vector3(0, -0.5f, 0);
+        });
+        root.AddComponent<KillZon>();
+        return root;
+    }
+
+    static GameObject BuildTree()
+    {
+        var root = new GameObject("Tree");
+        Part(root, "Trunk", Primitives.Cylinder(0.25f, 1.4f, new Rgba(133, 94, 66), 6), new Vector3(0, 0.7f, 0));
+        Part(root, "Crown", Primitives.Cone(1.3f, 2.6f, new Rgba(86, 170, 96), 7), new Vector3(0, 2.6f, 0));
+        Part(root, "CrownTop", Primitives.Cone(0.9f, 1.8f, new Rgba(104, 190, 110), 7), new Vector3(0, 3.6f, 0));
+        return root;
+    }
+
+    static GameObject BuildRock()
+    {
+        var root = new GameObject("Rock");
+        Part(root, "Stone", Primitives.Sphere(0.8f, new Rgba(150, 150, 160), 6, 3), new Vector3(0, 0.35f, 0));
+        return root;
+    }
+
+    static GameObject BuildVirtualCamera()
+    {
+        var go = new GameObject("VirtualCamera");
+        go.AddComponent<Platform.Cameras.VirtualCamera>(c => c.Priority = 0);
+        return go;
+    }
+
+    static GameObject Part(GameObject parent, string name, Mesh mesh, Vector3 localPosition)
+    {
+        var part = new GameObject(name);
+        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        part.Transform.LocalPosition = localPosition;
+        part.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
+        return part;
+    }
+
+    static Rgba Shade(Rgba color, float factor) =>
+        new((byte)(color.R * factor), (byte)(color.G * factor), (byte)(color.B * factor), color.A);
+}

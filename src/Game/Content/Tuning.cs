@@ -1,0 +1,90 @@
+using System.Numerics;
+using Stillcut.Platform.Mathematics;
+
+namespace Stillcut.Game.Content;
+
+/// <summary>
+/// Every number the game's scenes and templates set, in one place, with what it feels like to
+/// the player. Components never set these themselves: the scene set-up and the level files do.
+/// </summary>
+public static class Tuning
+{
+    // ---- the hero ---------------------------------------------------------------------------
+
+    /// <summary>Run speed before upgrades: the first speed upgrade takes it to 10.1 per second.</summary>
+    public const float HeroSpeed = 10f;
+
+    /// <summary>How briskly the hero turns toward the stick: at 25 a half turn takes about a fifth of a second.</summary>
+    public const float HeroRotationSpeed = 25f;
+
+    /// <summary>Height of the hero's capsule; the figure stands on its lower end.</summary>
+    public const float HeroHeight = 2f;
+
+    public const float HeroRadius = 0.45f;
+    public const float HeroMass = 1f;
+
+    /// <summary>Half extents of each sword's cutting box: generous, so a near miss still cuts.</summary>
+    public static readonly Vector3 SwordCutRange = new(1.1f, 1.3f, 1.6f);
+
+    // ---- the cameras ------------------------------------------------------------------------
+
+    /// <summary>The in-game camera sits this far behind the hero; fever mode pulls it out to 25.</summary>
+    public const float CameraDistance = 20f;
+
+    /// <summary>Looking down on the hero from above and behind, so the track ahead reads well.</summary>
+    public const float CameraPitch = 38f;
+
+    public const float CameraFieldOfView = 45f;
+
+    /// <summary>The win camera circles the hero from closer in.</summary>
+    public const float WinCameraDistance = 9f;
+
+    public const float WinCameraPitch = 18f;
+    public const int WinCameraTurnSpeed = 20;
+
+    /// <summary>Real seconds a switch between cameras takes.</summary>
+    public const float CameraBlendSeconds = 1f;
+
+    // ---- economy ----------------------------------------------------------------------------
+
+    /// <summary>First price of the speed upgrade: about three plain wins' worth of coins.</summary>
+    public const float PriceUpgradeSpeedBegin = 300f;
+
+    /// <summary>Each speed upgrade costs this much more than the last.</summary>
+    public const float RateIncreasePriceSpeed = 1.35f;
+
+    /// <summary>Real seconds of play between two end-of-level interstitials at the most.</summary>
+    public const float TimeBetweenShowAds = 60f;
+
+    /// <summary>
+    /// Skins the unlock bar works through, one entry per ownership index (skin number minus
+    /// one), so skins 1 to 23 in order: at 10 % a win early on, a new skin every ten wins.
+    /// </summary>
+    public const int UnlockableSkinCount = 23;
+
+    // ---- the world --------------------------------------------------------------------------
+
+    public static readonly Rgba SkyTop = new(120, 170, 235);
+    public static readonly Rgba GroundColor = new(236, 226, 208);
+    public static readonly Rgba TrackEdgeColor = new(201, 183, 160);
+    public static readonly Rgba RampColor = new(255, 176, 74);
+    public static readonly Rgba WallColor = new(118, 132, 160);
+    public static readonly Rgba CrateColor = new(196, 132, 72);
+    public static readonly Rgba PillarColor = new(210, 214, 224);
+    public static readonly Rgba KillZoneColor = new(64, 72, 110);
+    public static readonly Rgba FinishLight = new(250, 250, 250);
+    public static readonly Rgba FinishDark = new(40, 40, 48);
+    public static readonly Rgba FinishArch = new(255, 92, 92);
+
+    // ---- physics layers ---------------------------------------------------------------------
+
+    public const int DefaultLayer = 0;
+    public const int IgnoreRaycastLayer = 2;
+    public const int PlayerLayer = 8;
+
+    /// <summary>Cut halves.</summary>
+    public const int HalvesLayer = 9;
+
+    /// <summary>Dropped enemy weapons and props.</summary>
+    public const int DroppedLayer = 13;
+}

@@ -1,0 +1,15 @@
+using Stillcut.Platform.Animation;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Enemies;
+
+/// <summary>
+/// The robot boss. For now it carries what the level and the game controller read of it:
+/// whether it is dead, and its animation controller for the intro's taunt.
+/// </summary>
+public sealed class RobotController : Component
+{
+    public bool isDie;
+
+    public Animator? anim;
+}

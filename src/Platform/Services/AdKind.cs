@@ -1,0 +1,7 @@
+namespace Stillcut.Platform.Services;
+
+public enum AdKind
+{
+    RewardedVideo,
+    Interstitial,
+}

@@ -1,0 +1,9 @@
+namespace Stillcut.Platform.Services;
+
+/// <summary>A local clock that shows what it is set to, for tests and repeatable runs.</summary>
+public sealed class FixedLocalClock(DateTime now) : ILocalClock
+{
+    public DateTime Now { get; set; } = now;
+
+    public void Advance(TimeSpan by) => Now += by;
+}

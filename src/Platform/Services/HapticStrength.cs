@@ -1,0 +1,8 @@
+namespace Stillcut.Platform.Services;
+
+public enum HapticStrength
+{
+    Light,
+    Medium,
+    Heavy,
+}

@@ -1,0 +1,71 @@
+using Stillcut.Game.Core;
+
+namespace Stillcut.Tests.Behaviour.Core;
+
+public class LevelSelectionTests
+{
+    [Fact]
+    public void TheStoredCursorChoosesTheLevelTemplate()
+    {
+        using var game = TestGame.Start(level: 3);
+        Assert.Equal("Level3", game.Gm.currentLvl!.Name);
+    }
+
+    [Fact]
+    public void ABrokenLevelFileIsLoggedAndTheNextValidOneIsPlayed()
+    {
+        var folder = LevelFolder(
+            ("Level1.json", "{ \"objects\": [ { \"template\": \"Props/Nothing\", \"name\": \"Bad\" } ] }"),
+            ("Level2.json", Plain)
+        );
+        using var game = TestGame.Start(level: 1, levelsFolder: folder);
+
+        Assert.Equal("Level2", game.Gm.currentLvl!.Name);
+        Assert.Contains(
+            game.Engine.Log.Lines,
+            l => l.Contains("Level1.json") && l.Contains("Bad") && l.Contains("template")
+        );
+    }
+
+    [Fact]
+    public void ABossLevelWithoutItsBossIsAFaultNotACrash()
+    {
+        using var game = TestGame.Start(level: 8);
+        Assert.NotEqual("Level8", game.Gm.currentLvl!.Name);
+        Assert.Contains(game.Engine.Log.Lines, l => l.Contains("Level8") && l.Contains("bossOfLvl"));
+    }
+
+    [Fact]
+    public void PastTheLastFileTheGameWrapsToTheFirstValidLevel()
+    {
+        var folder = LevelFolder(("Level1.json", Plain), ("Level2.json", Plain));
+        using var game = TestGame.Start(level: 5, levelsFolder: folder);
+        Assert.Equal("Level1", game.Gm.currentLvl!.Name);
+    }
+
+    [Fact]
+    public void TheShippedLevelsAllBuild()
+    {
+        using var game = TestGame.Start(level: 1);
+        var library = new Stillcut.Game.Content.Levels.LevelLibrary(
+            Stillcut.Game.Content.GameContent.DefaultLevelsFolder
+        );
+        Assert.True(library.Numbers.Count >= 8);
+        foreach (int n in library.Numbers)
+        {
+            var level = game.Engine.Templates.Get(Stillcut.Game.Content.Levels.LevelLibrary.PathOf(n));
+            Assert.NotNull(level.GetComponent<LevelManager>());
+        }
+    }
+
+    const string Plain =
+        "{ \"objects\": [ { \"template\": \"Props/Ground\", \"name\": \"Track\", \"scale\": [12, 1, 60] } ] }";
+
+    static string LevelFolder(params (string name, string json)[] files)
+    {
+        var folder = Directory.CreateTempSubdirectory("stillcut-levels").FullName;
+        foreach (var (name, json) in files)
+            File.WriteAllText(Path.Combine(folder, name), json);
+        return folder;
+    }
+}

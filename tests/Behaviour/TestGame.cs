@@ -1,0 +1,80 @@
+using System.Numerics;
+using Stillcut.Game.Ads;
+using Stillcut.Game.Content;
+using Stillcut.Game.Core;
+using Stillcut.Game.Player;
+using Stillcut.Platform.Input;
+using Stillcut.Platform.Scene;
+using Stillcut.Platform.Storage;
+
+namespace Stillcut.Tests.Behaviour;
+
+/// <summary>
+/// The real game, headless: the templates and level files, the ads bridge the loading scene
+/// would have left, and the game scene loaded on the chosen level template. Frames run at a
+/// fixed 1/60 s with the joystick held as the test says.
+/// </summary>
+sealed class TestGame : IDisposable
+{
+    public const float Frame = 1f / 60;
+
+    TestGame(Engine engine) => Engine = engine;
+
+    public Engine Engine { get; }
+    public GameManager Gm => Engine.FindFirst<GameManager>() ?? throw new InvalidOperationException("no game scene");
+    public PlayerController Hero => Gm.currentPlayer!;
+    public KeyValueStore Store => Engine.Store;
+
+    /// <summary>Starts on level template <paramref name="level"/>, with any stored values set first.</summary>
+    public static TestGame Start(
+        int level = 1,
+        int seed = 7,
+        Action<KeyValueStore>? stored = null,
+        string? levelsFolder = null
+    )
+    {
+        var engine = new Engine(new EngineOptions { Seed = seed });
+        GameContent.Register(engine, levelsFolder);
+        engine.CreateObject("AdsManager").AddComponent<AdsManager>();
+        engine.Store.SetInt("lvlV20", level - 1);
+        stored?.Invoke(engine.Store);
+        engine.Scenes.Load(GameScene.Index);
+        var game = new TestGame(engine);
+        game.RunFrames(1);
+        game.RunUntil(() => game.Gm.adsManager?.haveInitializeOrrery == true, 120);
+        return game;
+    }
+
+    public TestGame Steer(float x, float y)
+    {
+        Engine.Input.Apply(new InputFrame { Steer = new Vector2(x, y) });
+        return this;
+    }
+
+    public TestGame Release()
+    {
+        Engine.Input.Apply(InputFrame.None);
+        return this;
+    }
+
+    public TestGame RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            Engine.Frame(Frame);
+        return this;
+    }
+
+    /// <summary>Runs until the condition holds; false when it did not within the frames given.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Engine.Frame(Frame);
+        }
+        return condition();
+    }
+
+    public void Dispose() => Engine.Dispose();
+}
