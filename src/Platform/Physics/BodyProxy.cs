@@ -3,6 +3,13 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Stillcut.Platform.Scene;
+// One collider's new shape, its centre in the body frame and its turn relative to the body.
+using Piece = (
+    Stillcut.Platform.Physics.Collider collider,
+    Stillcut.Platform.Physics.ShapeBuild build,
+    System.Numerics.Vector3 centre,
+    System.Numerics.Quaternion rotation
+);
 
 namespace Stillcut.Platform.Physics;
 
@@ -78,12 +85,9 @@ sealed class BodyProxy(Rigidbody? owner, Transform anchor)
         Dirty = false;
     }
 
-    List<(Collider collider, ShapeBuild build, Vector3 centre, Quaternion rotation)> BuildColliderShapes(
-        Vector3 anchorPosition,
-        Quaternion anchorRotation
-    )
+    List<Piece> BuildColliderShapes(Vector3 anchorPosition, Quaternion anchorRotation)
     {
-        var builds = new List<(Collider, ShapeBuild, Vector3, Quaternion)>(Colliders.Count);
+        var builds = new List<Piece>(Colliders.Count);
         foreach (var c in Colliders)
         {
             var scale = c.Transform.LossyScale;
@@ -99,7 +103,7 @@ sealed class BodyProxy(Rigidbody? owner, Transform anchor)
         return builds;
     }
 
-    static Vector3 MassCentre(List<(Collider collider, ShapeBuild build, Vector3 centre, Quaternion rotation)> builds)
+    static Vector3 MassCentre(List<Piece> builds)
     {
         var sum = Vector3.Zero;
         float volume = 0;
@@ -113,10 +117,7 @@ sealed class BodyProxy(Rigidbody? owner, Transform anchor)
         return volume > 0 ? sum / volume : Vector3.Zero;
     }
 
-    List<RigidBodyShape> PlaceShapes(
-        PhysicsWorld world,
-        List<(Collider collider, ShapeBuild build, Vector3 centre, Quaternion rotation)> builds
-    )
+    List<RigidBodyShape> PlaceShapes(PhysicsWorld world, List<Piece> builds)
     {
         var shapes = new List<RigidBodyShape>(builds.Count);
         _solidShapes.Clear();

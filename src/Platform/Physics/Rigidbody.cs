@@ -172,7 +172,15 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => Body?.SetActivationState(true);
 
-    public void Sleep() => Body?.SetActivationState(false);
+    /// <summary>
+    /// Puts the body to sleep at once, with its velocities cleared. Jitter sleeps whole islands,
+    /// so the bodies it touches fall asleep with it; any push or contact wakes them again.
+    /// </summary>
+    public void Sleep()
+    {
+        if (Body is { MotionType: not MotionType.Static, Island: { } island } body)
+            body.World.ForceSleepIsland(island);
+    }
 
     // ---- forces --------------------------------------------------------------------------
 

@@ -61,11 +61,5 @@ public class LevelSelectionTests
     const string Plain =
         "{ \"objects\": [ { \"template\": \"Props/Ground\", \"name\": \"Track\", \"scale\": [12, 1, 60] } ] }";
 
-    static string LevelFolder(params (string name, string json)[] files)
-    {
-        var folder = Directory.CreateTempSubdirectory("stillcut-levels").FullName;
-        foreach (var (name, json) in files)
-            File.WriteAllText(Path.Combine(folder, name), json);
-        return folder;
-    }
+    static string LevelFolder(params (string name, string json)[] files) => TestLevels.Folder(files);
 }

@@ -1,0 +1,22 @@
+namespace Stillcut.Tests.Behaviour;
+
+/// <summary>Small level folders for tests that need a level of their own.</summary>
+static class TestLevels
+{
+    /// <summary>A long, plain track with no finish line: the hero can run for a minute.</summary>
+    public static string LongTrack() =>
+        Folder(
+            (
+                "Level1.json",
+                "{ \"objects\": [ { \"template\": \"Props/Ground\", \"name\": \"Track\", \"position\": [0, 0, 500], \"scale\": [40, 1, 1020] } ] }"
+            )
+        );
+
+    public static string Folder(params (string name, string json)[] files)
+    {
+        var folder = Directory.CreateTempSubdirectory("stillcut-levels").FullName;
+        foreach (var (name, json) in files)
+            File.WriteAllText(Path.Combine(folder, name), json);
+        return folder;
+    }
+}
