@@ -3,9 +3,18 @@ namespace Stillcut.Game.Player;
 /// <summary>The hero's skin and weapons: which model is shown and which weapon each hand holds.</summary>
 public sealed partial class PlayerController
 {
+    protected override void Start() => InitialisePlayer();
+
+    /// <summary>Starts the level's count of kills and puts on the stored skin.</summary>
+    public void InitialisePlayer()
+    {
+        nbrKill = 0;
+        InitialisePlayerSkin();
+    }
+
     /// <summary>
-    /// Shows the stored skin when the hero starts and takes that model's animator and sword
-    /// holders; each holder shows the stored weapon when it starts.
+    /// Shows the stored skin and takes that model's animator and sword holders; each holder
+    /// shows the stored weapon when it starts.
     /// </summary>
     public void InitialisePlayerSkin()
     {

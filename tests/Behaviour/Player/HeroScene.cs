@@ -7,7 +7,7 @@ namespace Stillcut.Tests.Behaviour.Player;
 
 /// <summary>
 /// A headless engine with both heroes in it, made from templates built once: the playing hero
-/// (started as the game starts him) and the menu hero (who starts on his own).
+/// and the menu hero, each started as the game starts them.
 /// </summary>
 sealed class HeroScene : IDisposable
 {
@@ -23,7 +23,6 @@ sealed class HeroScene : IDisposable
         Menu = Engine
             .Instantiate(MenuTemplate.Value, new Vector3(5, 0, 0), Quaternion.Identity)
             .GetComponent<UIPlayer>()!;
-        Player.InitialisePlayerSkin();
         RunFrames(1);
     }
 

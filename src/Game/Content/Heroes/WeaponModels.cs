@@ -26,7 +26,9 @@ public sealed class WeaponModels
     public GameObject Build(WeaponDesign design)
     {
         var (body, glow) = MeshesOf(design);
-        var model = new GameObject($"Weapon{design.Number:00}_{design.Name}");
+        // On the layer of dropped things already: a held weapon has no collider, and once
+        // dropped it must not push the hero it fell from.
+        var model = new GameObject($"Weapon{design.Number:00}_{design.Name}") { Layer = Tuning.DroppedLayer };
         model.AddComponent<MeshRenderer>().Mesh = body;
         if (glow is not null)
         {
