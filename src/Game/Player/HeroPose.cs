@@ -221,10 +221,11 @@ public sealed class HeroPose : Component
         Set(Part.LeftShin, 85f);
         Set(Part.RightLeg, -20f);
         Set(Part.RightShin, 60f);
-        Set(Part.LeftArm, 45f + 4f * flutter, 0, -25f);
-        Set(Part.RightArm, 35f + 4f * flutter, 0, 25f);
-        Set(Part.LeftForearm, -15f);
-        Set(Part.RightForearm, -15f);
+        // Arms swept back and nearly straight, the swords trailing.
+        Set(Part.LeftArm, 55f + 4f * flutter, 0, -25f);
+        Set(Part.RightArm, 50f + 4f * flutter, 0, 25f);
+        Set(Part.LeftForearm, 30f);
+        Set(Part.RightForearm, 30f);
         Set(Part.Torso, 8f);
         Set(Part.Head, -8f);
         Set(Part.Cape, 55f + 6f * flutter);
@@ -241,7 +242,7 @@ public sealed class HeroPose : Component
         Set(Part.LeftLeg, 0, 0, -3f);
         Set(Part.RightLeg, 0, 0, 3f);
         Set(Part.Cape, 4f + 2f * breath);
-        _bodyShift = new(0, -0.01f + 0.008f * breath, 0);
+        _bodyShift = new(0, 0.006f * breath, 0);
     }
 
     void Fall(float t)

@@ -98,7 +98,7 @@ public static class HeroFigure
         var leg = AddPart(
             body,
             right ? HeroLimbs.RightLeg : HeroLimbs.LeftLeg,
-            new(side * size.LegSpacing, -0.02f, 0),
+            new(side * size.LegSpacing, -HeroProportions.HipJointDrop, 0),
             LimbSegment(size.Thigh, r, r * 0.85f, paint.Trousers)
         );
         var shin = AddPart(

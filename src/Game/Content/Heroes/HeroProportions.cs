@@ -14,7 +14,7 @@ public readonly record struct HeroProportions
         Bulk = b;
         Thigh = 0.42f * h;
         Shin = 0.40f * h;
-        HipHeight = AnkleHeight + Thigh + Shin;
+        HipHeight = AnkleHeight + Thigh + Shin + HipJointDrop;
         LegSpacing = 0.115f * b;
         PelvisWidth = 0.40f * b;
         PelvisDepth = 0.25f * b;
@@ -30,6 +30,9 @@ public readonly record struct HeroProportions
 
     /// <summary>Height of the ankle joint above the ground: the foot is this tall.</summary>
     public const float AnkleHeight = 0.08f;
+
+    /// <summary>How far below the hips' pivot the legs are jointed.</summary>
+    public const float HipJointDrop = 0.02f;
 
     /// <summary>Height of the waist (the torso's pivot) above the hips.</summary>
     public const float Waist = 0.1f;

@@ -158,7 +158,7 @@ public sealed class WeaponModels
                 Matrix4x4.Identity
             )
         );
-        parts.Add((CurvedBlade(d.Length, d.Width * 0.8f, d.Width * 1.25f, 0.2f, d.Blade), Matrix4x4.Identity));
+        parts.Add((CurvedBlade(d.Length, d.Width * 0.8f, d.Width * 1.25f, 0.3f, d.Blade), Matrix4x4.Identity));
     }
 
     static void AddAxe(List<(Mesh, Matrix4x4)> parts, WeaponDesign d, bool doubleHeaded)
