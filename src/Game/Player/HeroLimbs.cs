@@ -13,8 +13,10 @@ public static class HeroLimbs
     public const string Head = "Head";
     public const string LeftArm = "LeftArm";
     public const string LeftForearm = "LeftForearm";
+    public const string LeftHand = "LeftHand";
     public const string RightArm = "RightArm";
     public const string RightForearm = "RightForearm";
+    public const string RightHand = "RightHand";
     public const string LeftLeg = "LeftLeg";
     public const string LeftShin = "LeftShin";
     public const string LeftFoot = "LeftFoot";
@@ -30,8 +32,10 @@ public static class HeroLimbs
         Head,
         LeftArm,
         LeftForearm,
+        LeftHand,
         RightArm,
         RightForearm,
+        RightHand,
         LeftLeg,
         LeftShin,
         LeftFoot,

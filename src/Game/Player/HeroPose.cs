@@ -40,8 +40,10 @@ public sealed class HeroPose : Component
         Head,
         LeftArm,
         LeftForearm,
+        LeftHand,
         RightArm,
         RightForearm,
+        RightHand,
         LeftLeg,
         LeftShin,
         LeftFoot,
@@ -58,8 +60,10 @@ public sealed class HeroPose : Component
         HeroLimbs.Head,
         HeroLimbs.LeftArm,
         HeroLimbs.LeftForearm,
+        HeroLimbs.LeftHand,
         HeroLimbs.RightArm,
         HeroLimbs.RightForearm,
+        HeroLimbs.RightHand,
         HeroLimbs.LeftLeg,
         HeroLimbs.LeftShin,
         HeroLimbs.LeftFoot,
@@ -308,10 +312,13 @@ public sealed class HeroPose : Component
         float p = SmoothStep(t / 0.3f);
         float hop = MathF.Max(0f, MathF.Sin(t * 2f * MathF.PI * 2.2f)) * SmoothStep((t - 0.2f) / 0.2f);
         float wave = MathF.Sin(t * 9f);
+        // Both fists up; the wrists turn the blades from across the forearms to the sky.
         Set(Part.RightArm, -165f * p, 0, 15f * p);
         Set(Part.RightForearm, 35f * p);
+        Set(Part.RightHand, 85f * p);
         Set(Part.LeftArm, (-150f + 10f * wave) * p, 0, -25f * p);
         Set(Part.LeftForearm, 20f * p);
+        Set(Part.LeftHand, 85f * p);
         Set(Part.LeftLeg, -25f * hop);
         Set(Part.LeftShin, 45f * hop);
         Set(Part.RightLeg, -15f * hop);

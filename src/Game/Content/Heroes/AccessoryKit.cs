@@ -264,8 +264,8 @@ public static class AccessoryKit
     static Mesh CatEars(HeroFigureParts f)
     {
         float r = R(f);
-        var ear = Primitives.Cone(r * 0.35f, r * 0.75f, f.Colours.Hair, 4);
-        var inner = Primitives.Cone(r * 0.2f, r * 0.5f, f.Colours.Trim, 4);
+        var ear = Primitives.Cone(r * 0.45f, r * 0.95f, f.Colours.Hair, 4);
+        var inner = Primitives.Cone(r * 0.28f, r * 0.65f, f.Colours.Trim, 4);
         var parts = new List<(Mesh, Matrix4x4)>();
         foreach (float side in new[] { -1f, 1f })
         {
