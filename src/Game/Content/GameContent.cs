@@ -12,6 +12,9 @@ public static class GameContent
 
     public static LevelLibrary Register(Engine engine, string? levelsFolder = null)
     {
+        // Dropped weapons fall about the hero without shoving him: his own swords drop from
+        // inside his capsule when he dies.
+        engine.Physics.SetLayerCollision(Tuning.PlayerLayer, Tuning.DroppedLayer, false);
         PropTemplates.Register(engine.Templates);
         var levels = new LevelLibrary(levelsFolder ?? DefaultLevelsFolder);
         levels.RegisterAll<LevelManager>(engine.Templates);

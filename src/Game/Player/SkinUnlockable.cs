@@ -2,7 +2,10 @@ using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Player;
 
-/// <summary>The record of one skin or weapon reward, for the screens. No behaviour.</summary>
+/// <summary>
+/// One skin or weapon reward as the screens show it: the pictures of the skin-unlock bar and
+/// of the shop, by sprite name, and for a weapon its weapon number. It has no behaviour.
+/// </summary>
 public sealed class SkinUnlockable : Component
 {
     /// <summary>Empty picture of the skin-unlock bar.</summary>

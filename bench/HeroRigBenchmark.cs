@@ -1,0 +1,39 @@
+using BenchmarkDotNet.Attributes;
+using Stillcut.Game.Content.Heroes;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Bench;
+
+/// <summary>
+/// The hero's look, built as each load of the game scene builds it: the playing hero's 24 skin
+/// models with every weapon in every hand, meshes made from scratch (target under 15 ms); and
+/// a copy of that rig made from a template, which shares the meshes (target under 5 ms).
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class HeroRigBenchmark
+{
+    Engine _engine = null!;
+    GameObject _template = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _engine = new Engine(new EngineOptions { Seed = 1 });
+        _template = HeroRig.BuildPlayingHero();
+    }
+
+    [Benchmark]
+    public GameObject BuildPlayingHero() => HeroRig.BuildPlayingHero();
+
+    [Benchmark]
+    public void CopyFromTemplate()
+    {
+        var copy = _engine.Instantiate(_template);
+        _engine.Destroy(copy);
+        _engine.Frame(1f / 60);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+}
