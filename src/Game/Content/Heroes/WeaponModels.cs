@@ -11,21 +11,20 @@ namespace Stillcut.Game.Content.Heroes;
 /// Builds the weapon models from their designs. A model is held at its origin (where the hand
 /// closes), its blade or head along +Y and its flat faces toward ±Z; it is one object with one
 /// mesh (so a dropped weapon is one body), plus a see-through "Glow" child for the weapons
-/// that shine. Meshes are made once per design and shared by every copy this builder makes.
+/// that shine. Meshes are made once per design and shared by every copy.
 /// </summary>
-public sealed class WeaponModels
+public static class WeaponModels
 {
     public const string GlowName = "Glow";
 
     // How see-through the light around a glowing blade is.
     const byte GlowAlpha = 110;
 
-    readonly Dictionary<int, (Mesh Body, Mesh? Glow)> _meshes = [];
-
     /// <summary>A detached weapon model of <paramref name="design"/>, named "WeaponNN_Name".</summary>
-    public GameObject Build(WeaponDesign design)
+    public static GameObject Build(WeaponDesign design)
     {
-        var (body, glow) = MeshesOf(design);
+        var body = HeroMeshCache.Get(design, "Body", () => MakeMeshes(design).Body);
+        var glow = design.Glow is null ? null : HeroMeshCache.Get(design, GlowName, () => MakeMeshes(design).Glow!);
         // On the layer of dropped things already: a held weapon has no collider, and once
         // dropped it must not push the hero it fell from.
         var model = new GameObject($"Weapon{design.Number:00}_{design.Name}") { Layer = Tuning.DroppedLayer };
@@ -42,14 +41,7 @@ public sealed class WeaponModels
         return model;
     }
 
-    public GameObject Build(int number) => Build(WeaponCatalog.All[number]);
-
-    (Mesh Body, Mesh? Glow) MeshesOf(WeaponDesign design)
-    {
-        if (!_meshes.TryGetValue(design.Number, out var meshes))
-            _meshes[design.Number] = meshes = MakeMeshes(design);
-        return meshes;
-    }
+    public static GameObject Build(int number) => Build(WeaponCatalog.All[number]);
 
     static (Mesh Body, Mesh? Glow) MakeMeshes(WeaponDesign d)
     {
