@@ -2,5 +2,44 @@ namespace Stillcut.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadArguments = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        if (!CommandLine.TryParse(args, out var options, out string error))
+        {
+            stderr.WriteLine($"stillcut: {error} (try --help)");
+            return ExitBadArguments;
+        }
+        if (options.Help)
+        {
+            stdout.Write(CommandLine.Usage);
+            return ExitOk;
+        }
+        string? dataFolder;
+        try
+        {
+            dataFolder = options.ResolveDataFolder();
+        }
+        catch (IOException e)
+        {
+            stderr.WriteLine($"stillcut: {e.Message}");
+            return ExitFailed;
+        }
+        try
+        {
+            return options.Headless
+                ? HeadlessHost.Run(options, dataFolder, stdout, stderr)
+                : DesktopHost.Run(options, dataFolder, stderr);
+        }
+        catch (Exception e)
+        {
+            stderr.WriteLine($"stillcut: the game stopped on an error: {e}");
+            return ExitFailed;
+        }
+    }
 }

@@ -18,6 +18,7 @@ public static class GameContent
         PropTemplates.Register(engine.Templates);
         var levels = new LevelLibrary(levelsFolder ?? DefaultLevelsFolder);
         levels.RegisterAll<LevelManager>(engine.Templates);
+        engine.Scenes.Register(LoadingSceneSetup.Index, LoadingSceneSetup.Build);
         engine.Scenes.Register(GameScene.Index, GameScene.Build);
         return levels;
     }

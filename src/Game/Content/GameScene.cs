@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Game.Content.Screens;
 using Stillcut.Game.Core;
 using Stillcut.Game.Player;
 using Stillcut.Game.Ui;
@@ -40,6 +41,7 @@ public static class GameScene
         // Adopted in this order so the screens and the hero are awake before the game controller
         // starts and prepares the menu.
         engine.Adopt(ui.GameObject);
+        GameScreens.Build(engine, ui);
         engine.Adopt(hero);
         engine.Adopt(inGame.GameObject);
         engine.Adopt(win.GameObject);

@@ -33,7 +33,8 @@ public sealed partial class GameManager
         bool hideCrossPromo = TakeOverFromAdsBridge();
         moneyWinRVDoubleCoin = 0;
         rvForDoubleCoin = rvForSkipLvl = rvForGetSkin = false;
-        moneyWinForEachKill = CoinsPerKillFor(GetNbrGA());
+        LevelOrdinal = GetNbrGA();
+        moneyWinForEachKill = CoinsPerKillFor(LevelOrdinal);
         lvlStart = false;
         CreateLevel();
         gameLose = gameStart = gameWin = false;
@@ -83,7 +84,10 @@ public sealed partial class GameManager
         // wrapping round to the first when none follows.
         foreach (int number in LevelLibrary.NumbersFrom(Engine.Templates, GetNbrGameGeneralV20() + 1))
             if (TryCreate(LevelLibrary.PathOf(number)))
+            {
+                LevelTemplate = number;
                 return;
+            }
         Log.Error("no level could be built: the game has no playable level");
     }
 

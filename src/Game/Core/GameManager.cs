@@ -86,4 +86,10 @@ public sealed partial class GameManager : Component
 
     /// <summary>An interstitial is on screen; the hero is frozen.</summary>
     public bool isLookingAds;
+
+    /// <summary>The level ordinal this load plays (the stored one when the scene was prepared).</summary>
+    public int LevelOrdinal { get; private set; }
+
+    /// <summary>The number of the level template this load plays; 0 for the bonus level or none.</summary>
+    public int LevelTemplate { get; private set; }
 }

@@ -55,6 +55,9 @@ public sealed class Animator : Component
 
     public IReadOnlyList<Limb> Limbs => _limbs;
 
+    /// <summary>Raised with the state's name each time a state is entered, a restart included.</summary>
+    public event Action<string>? StateEntered;
+
     // ---- parameters ----------------------------------------------------------------------
 
     public void SetFloat(string name, float value) => _parameters.SetFloat(name, value);
@@ -119,6 +122,7 @@ public sealed class Animator : Component
         _fadeElapsed = 0f;
         foreach (var limb in _limbs)
             limb.BeginFade();
+        StateEntered?.Invoke(state);
     }
 
     // ---- the pose layer ------------------------------------------------------------------
@@ -170,6 +174,8 @@ public sealed class Animator : Component
     /// <summary>A copy keeps its parameters, state and offsets, but poses its own parts.</summary>
     protected internal override void OnCloned()
     {
+        // The original's listeners belong to the original's scene.
+        StateEntered = null;
         _parameters = _parameters.Copy();
         _triggerStates = new(_triggerStates);
         for (int i = 0; i < _limbs.Count; i++)

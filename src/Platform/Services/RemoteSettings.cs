@@ -7,7 +7,7 @@ namespace Stillcut.Platform.Services;
 /// <summary>
 /// The settings of a run: the publisher SDK's remote integer values and the display and app
 /// settings. They come from <c>settings.json</c> in the data folder,
-/// <code>{ "remote": { "ChangingSpeed": 1 }, "storeUrl": "https://…", "msaa": false }</code>
+/// <code>{ "remote": { "ChangingSpeed": 1 }, "storeUrl": "https://…", "msaa": true }</code>
 /// with the command line's <c>--remote KEY=VALUE</c> pairs over the file's remote values.
 /// Remote keys are case-sensitive.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class RemoteSettings
 
     readonly Dictionary<string, int> _values;
 
-    public RemoteSettings(IReadOnlyDictionary<string, int>? values = null, bool msaa = true, string? storeUrl = null)
+    public RemoteSettings(IReadOnlyDictionary<string, int>? values = null, bool msaa = false, string? storeUrl = null)
     {
         _values = values is null ? new(StringComparer.Ordinal) : new(values, StringComparer.Ordinal);
         Msaa = msaa;
@@ -28,7 +28,10 @@ public sealed class RemoteSettings
 
     public IReadOnlyDictionary<string, int> Values => _values;
 
-    /// <summary>Multisample anti-aliasing of the window (on by default).</summary>
+    /// <summary>
+    /// Multisample anti-aliasing of the window. Off by default: on a software GL it costs about
+    /// half the frame rate.
+    /// </summary>
     public bool Msaa { get; }
 
     /// <summary>The game's page in the application store, as written; the store link checks it.</summary>

@@ -59,7 +59,7 @@ public sealed class RemoteSettingsTests : IDisposable
               // edited by hand
               "remote": { "ChangingSpeed": 1, "NoTouchInterstitials": 3 },
               "storeUrl": "https://example.com/app",
-              "msaa": false,
+              "msaa": true,
             }
             """
         );
@@ -77,7 +77,7 @@ public sealed class RemoteSettingsTests : IDisposable
                 publisher.GetRemoteInt("changingspeed", 0)
             )
         );
-        Assert.Equal(("https://example.com/app", false), (services.Remote.StoreUrl, services.Remote.Msaa));
+        Assert.Equal(("https://example.com/app", true), (services.Remote.StoreUrl, services.Remote.Msaa));
         Assert.DoesNotContain(_log.Lines, l => l.StartsWith("error:") || l.StartsWith("warning:"));
     }
 
@@ -97,7 +97,7 @@ public sealed class RemoteSettingsTests : IDisposable
         var settings = RemoteSettings.Load(SettingsPath, null, _log);
 
         Assert.Contains(_log.Lines, l => l.StartsWith("error:") && l.Contains(SettingsPath) && l.Contains(fault));
-        Assert.Equal((-7, true, null), (settings.GetInt("ChangingSpeed", -7), settings.Msaa, settings.StoreUrl));
+        Assert.Equal((-7, false, null), (settings.GetInt("ChangingSpeed", -7), settings.Msaa, settings.StoreUrl));
     }
 
     [Fact]
@@ -105,13 +105,13 @@ public sealed class RemoteSettingsTests : IDisposable
     {
         File.WriteAllText(
             SettingsPath,
-            """{ "remote": { "ChangingSpeed": "fast", "NoTouchInterstitials": 2 }, "msaa": false }"""
+            """{ "remote": { "ChangingSpeed": "fast", "NoTouchInterstitials": 2 }, "msaa": true }"""
         );
 
         var settings = RemoteSettings.Load(SettingsPath, null, _log);
 
         Assert.Equal(
-            (0, 2, false),
+            (0, 2, true),
             (settings.GetInt("ChangingSpeed", 0), settings.GetInt("NoTouchInterstitials", 0), settings.Msaa)
         );
     }

@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Numerics;
+using Stillcut.Platform.Services;
+
+namespace Stillcut.Desktop;
+
+/// <summary>
+/// Reads the command line into <see cref="LaunchOptions"/>. Every fault is reported as one
+/// short sentence naming the option and the value, for a line on standard error.
+/// Options take their value as the next argument or after '=' (<c>--frames=120</c>).
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: stillcut [options]
+
+          --headless            no window: run the game loop at a fixed 60 Hz and print a summary
+          --frames N            stop after N frames (a scripted run takes 600 when not told)
+          --screenshot FILE     save the last drawn frame as a PNG file, then quit
+          --data-dir DIR        where progress, analytics and logs are kept
+          --seed S              seed of every random draw (a whole number)
+          --remote KEY=VALUE    a remote configuration value, a whole number (repeatable)
+          --level N             start on level N (1 or more)
+          --bonus               start on the bonus level
+          --steer X,Y           hold the joystick at X,Y (each in [-1, 1]) from the first frame
+          --sandbox             open the engine's sandbox scene instead of the game (for developers)
+          --help                show this and quit
+
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            options = new LaunchOptions { Help = true };
+            return true;
+        }
+        var seen = new HashSet<string>();
+        var remote = new Dictionary<string, int>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = SplitInline(args[i]);
+            if (!seen.Add(name) && name != "--remote")
+                return Fail(out error, $"{name} is given twice");
+            string? fault = name switch
+            {
+                "--headless" => Flag(name, inlineValue, ref options, o => o with { Headless = true }),
+                "--bonus" => Flag(name, inlineValue, ref options, o => o with { Bonus = true }),
+                "--sandbox" => Flag(name, inlineValue, ref options, o => o with { Sandbox = true }),
+                "--frames" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrames),
+                "--screenshot" => WithValue(args, ref i, name, inlineValue, ref options, ParseScreenshot),
+                "--data-dir" => WithValue(args, ref i, name, inlineValue, ref options, ParseDataDir),
+                "--seed" => WithValue(args, ref i, name, inlineValue, ref options, ParseSeed),
+                "--level" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevel),
+                "--steer" => WithValue(args, ref i, name, inlineValue, ref options, ParseSteer),
+                "--remote" => WithValue(
+                    args,
+                    ref i,
+                    name,
+                    inlineValue,
+                    ref options,
+                    (o, v) => ParseRemote(o, v, remote)
+                ),
+                _ when name.StartsWith('-') => $"unknown option {name}",
+                _ => $"unexpected argument \"{name}\"",
+            };
+            if (fault is not null)
+                return Fail(out error, fault);
+        }
+        options = options with { Remote = remote };
+        return CheckCombinations(options, out error);
+    }
+
+    static bool CheckCombinations(LaunchOptions options, out string error)
+    {
+        error = "";
+        if (options.Level is not null && options.Bonus)
+            return Fail(out error, "--level and --bonus cannot both be given");
+        if (options.Headless && options.Screenshot is not null)
+            return Fail(out error, "--screenshot needs a window and cannot be used with --headless");
+        return true;
+    }
+
+    static (string Name, string? Value) SplitInline(string arg)
+    {
+        int eq = arg.IndexOf('=');
+        return arg.StartsWith("--") && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    static string? Flag(
+        string name,
+        string? inlineValue,
+        ref LaunchOptions options,
+        Func<LaunchOptions, LaunchOptions> set
+    )
+    {
+        if (inlineValue is not null)
+            return $"{name} takes no value";
+        options = set(options);
+        return null;
+    }
+
+    // A value-taking option: the value is after '=' or the next argument, unless that is an option.
+    static string? WithValue(
+        IReadOnlyList<string> args,
+        ref int i,
+        string name,
+        string? inlineValue,
+        ref LaunchOptions options,
+        Func<LaunchOptions, string, (LaunchOptions, string?)> parse
+    )
+    {
+        string? value = inlineValue;
+        if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--"))
+            value = args[++i];
+        if (value is null)
+            return $"{name} needs a value";
+        var (parsed, fault) = parse(options, value);
+        if (fault is null)
+            options = parsed;
+        return fault is null ? null : $"{name} {fault}";
+    }
+
+    static (LaunchOptions, string?) ParseFrames(LaunchOptions o, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? (o with { Frames = n }, null)
+            : (o, $"wants a whole number of frames above 0, not \"{v}\"");
+
+    static (LaunchOptions, string?) ParseScreenshot(LaunchOptions o, string v) =>
+        v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(v).Length > 4
+            ? (o with { Screenshot = v }, null)
+            : (o, $"saves a PNG file: give a file name ending in .png, not \"{v}\"");
+
+    static (LaunchOptions, string?) ParseDataDir(LaunchOptions o, string v) =>
+        v.Trim().Length > 0 ? (o with { DataDir = v }, null) : (o, "wants a folder, not an empty name");
+
+    static (LaunchOptions, string?) ParseSeed(LaunchOptions o, string v) =>
+        int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+            ? (o with { Seed = seed }, null)
+            : (o, $"wants a whole number, not \"{v}\"");
+
+    static (LaunchOptions, string?) ParseLevel(LaunchOptions o, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level >= 1
+            ? (o with { Level = level }, null)
+            : (o, $"wants a level number of 1 or more, not \"{v}\"");
+
+    static (LaunchOptions, string?) ParseSteer(LaunchOptions o, string v)
+    {
+        var parts = v.Split(',');
+        if (parts.Length == 2 && TryAxis(parts[0], out float x) && TryAxis(parts[1], out float y))
+            return (o with { Steer = new Vector2(x, y) }, null);
+        return (o, $"wants X,Y with each a number in [-1, 1], not \"{v}\"");
+    }
+
+    static bool TryAxis(string text, out float value) =>
+        float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+        && value >= -1f
+        && value <= 1f;
+
+    // The services' own rule for a pair, so a value the command line takes is one they read.
+    static (LaunchOptions, string?) ParseRemote(LaunchOptions o, string v, Dictionary<string, int> remote)
+    {
+        if (!RemoteSettings.TryParsePair(v, out string key, out int value, out string? error))
+            return (o, $"wants KEY=VALUE: {error}");
+        remote[key] = value;
+        return (o, null);
+    }
+
+    static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+}

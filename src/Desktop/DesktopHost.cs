@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Stillcut.Desktop.Overlays;
+using Stillcut.Desktop.Rendering;
+using Stillcut.Desktop.Ui;
+using Stillcut.Game;
+
+namespace Stillcut.Desktop;
+
+/// <summary>
+/// The windowed game: reads input, moves the engine by the frame's time, draws. A scripted run
+/// (--frames or --screenshot) moves a fixed 1/60 s per frame so that its pictures repeat.
+/// Esc pauses, F11 toggles borderless full screen, F3 the debug overlay.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Stillcut";
+
+    readonly LaunchOptions _options;
+    readonly GameSession _session;
+    readonly DesktopInput _input;
+    readonly Renderer _renderer;
+    readonly UiFont _font;
+    readonly UiRenderer _ui;
+    readonly Stopwatch _clock = new();
+    readonly List<Platform.Physics.ColliderOutline> _outlines = [];
+    bool _showDebug;
+    FrameTimings _timings;
+
+    DesktopHost(LaunchOptions options, GameSession session)
+    {
+        _options = options;
+        _session = session;
+        _input = new DesktopInput { HeldSteer = options.Steer };
+        _renderer = new Renderer(session.Engine);
+        _font = UiFont.Load();
+        _ui = new UiRenderer(_font);
+    }
+
+    public static int Run(LaunchOptions options, string? dataFolder, TextWriter stderr)
+    {
+        using var log = HostLog.Open(dataFolder, stderr);
+        // A played run draws its seed from the clock; a scripted one repeats.
+        int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
+        using var session = GameLauncher.Launch(options.ToLaunchSettings(seed, dataFolder), log.Log);
+        var display = DisplaySettings.From(session.Engine.Services.Remote);
+        if (!DisplayProbe.CanOpenWindow(out string reason) || !OpenWindow(display, out reason))
+        {
+            stderr.WriteLine($"stillcut: cannot open a window: {reason}; use --headless to run without one");
+            return Program.ExitFailed;
+        }
+        try
+        {
+            log.Log.Info($"seed {seed}");
+            using var host = new DesktopHost(options, session);
+            return host.Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static bool OpenWindow(DisplaySettings display, out string reason)
+    {
+        reason = "raylib could not start its window";
+        var flags = ConfigFlags.ResizableWindow;
+        if (display.Msaa4x)
+            flags |= ConfigFlags.Msaa4xHint;
+        // raylib's info lines would land on standard output, which belongs to the summary.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+            return false;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        return true;
+    }
+
+    int Loop()
+    {
+        var engine = _session.Engine;
+        int? limit = _options.FrameLimit;
+        for (int frame = 0; limit is null || frame < limit; frame++)
+        {
+            if (Raylib.WindowShouldClose())
+                break;
+            RunFrame();
+        }
+        if (_options.Screenshot is { } path)
+            SaveScreenshot(path);
+        engine.Quit();
+        return Program.ExitOk;
+    }
+
+    void RunFrame()
+    {
+        float frameMs = Raylib.GetFrameTime() * 1000f;
+        var input = _input.Read();
+        HandleTaps();
+        var engine = _session.Engine;
+        engine.ScreenSize = ScreenSize();
+        _clock.Restart();
+        _session.Feed(input);
+        engine.Frame(_options.Scripted ? HeadlessHost.FrameTime : Raylib.GetFrameTime());
+        float updateMs = (float)_clock.Elapsed.TotalMilliseconds;
+        _clock.Restart();
+        Raylib.BeginDrawing();
+        Draw();
+        float drawMs = (float)_clock.Elapsed.TotalMilliseconds;
+        Raylib.EndDrawing();
+        _timings = new FrameTimings(frameMs, updateMs, drawMs);
+    }
+
+    void HandleTaps()
+    {
+        foreach (var key in _input.Taps)
+            switch (key)
+            {
+                case KeyboardKey.Escape:
+                    _session.Engine.SetPaused(!_session.Engine.Paused);
+                    break;
+                case KeyboardKey.F11:
+                    Raylib.ToggleBorderlessWindowed();
+                    break;
+                case KeyboardKey.F3:
+                    _showDebug = !_showDebug;
+                    break;
+            }
+    }
+
+    void Draw()
+    {
+        var size = ScreenSize();
+        _renderer.Draw(size);
+        _ui.Draw(_session.Engine);
+        if (_session.Engine.Paused)
+            PauseOverlay.Draw(_font, size);
+        if (_showDebug)
+        {
+            DrawColliderOutlines(size);
+            DebugOverlay.Draw(_font, _session.Engine, _timings, _renderer.Stats);
+        }
+    }
+
+    void DrawColliderOutlines(Vector2 size)
+    {
+        _outlines.Clear();
+        _session.Engine.Physics.CollectOutlines(_outlines);
+        if (_outlines.Count > 0)
+            _renderer.DrawWorldLines(_session.Engine.Cameras.Current, size, () => ColliderOutlines.Draw(_outlines));
+    }
+
+    static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    static void SaveScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        // TakeScreenshot would drop the folder and write into the working directory.
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!saved)
+            throw new IOException($"could not save the screenshot to {path}");
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _font.Dispose();
+    }
+}

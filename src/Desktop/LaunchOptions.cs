@@ -1,0 +1,58 @@
+using System.Numerics;
+using Stillcut.Game;
+
+namespace Stillcut.Desktop;
+
+/// <summary>What the command line asked for, checked.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Frames a scripted run takes when it is not told how many.</summary>
+    public const int DefaultScriptedFrames = 600;
+
+    /// <summary>Seed of a scripted run that names none, so its output is the same every time.</summary>
+    public const int DefaultScriptedSeed = 1;
+
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public IReadOnlyDictionary<string, int> Remote { get; init; } = new Dictionary<string, int>();
+    public int? Level { get; init; }
+    public bool Bonus { get; init; }
+
+    /// <summary>Open the engine's sandbox scene instead of the game.</summary>
+    public bool Sandbox { get; init; }
+
+    /// <summary>A joystick direction held from the first frame on, each axis in [-1, 1].</summary>
+    public Vector2? Steer { get; init; }
+
+    /// <summary>
+    /// A run for a test or a measurement: it stops by itself and moves time by a fixed 1/60 s a
+    /// frame, so the same command gives the same pictures and the same summary.
+    /// </summary>
+    public bool Scripted => Headless || Frames is not null || Screenshot is not null;
+
+    /// <summary>How many frames to run, or null to play until the window closes.</summary>
+    public int? FrameLimit => Frames ?? (Scripted ? DefaultScriptedFrames : null);
+
+    /// <summary>
+    /// The data folder, created if needed: --data-dir when given, else the user's folder for a
+    /// played run and none for a scripted one, so a test never reads a player's progress.
+    /// Throws <see cref="IOException"/> naming the folder when it cannot be created.
+    /// </summary>
+    public string? ResolveDataFolder() =>
+        DataDir is not null || !Scripted ? Platform.Storage.DataFolder.Resolve(DataDir) : null;
+
+    public LaunchSettings ToLaunchSettings(int seedWhenUnset, string? dataFolder) =>
+        new()
+        {
+            Seed = Seed ?? seedWhenUnset,
+            DataFolder = dataFolder,
+            RemoteValues = Remote,
+            Level = Level,
+            Bonus = Bonus,
+            Sandbox = Sandbox,
+        };
+}

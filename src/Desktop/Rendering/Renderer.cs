@@ -1,0 +1,228 @@
+using System.Numerics;
+using Raylib_cs;
+using Stillcut.Platform.Cameras;
+using Stillcut.Platform.Mathematics;
+using Stillcut.Platform.Rendering;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world: sky, every active visible <see cref="MeshRenderer"/> lit by one sun, the
+/// objects' shadows on the ground plane, then the see-through ones far to near. It draws from
+/// <c>engine.Cameras.Current</c> with the same projection as <see cref="CameraPose.WorldToScreen"/>.
+/// Call between BeginDrawing and EndDrawing; it reads the scene and never changes it.
+/// </summary>
+public sealed unsafe class Renderer : IDisposable
+{
+    readonly Engine _engine;
+    readonly GpuMeshCache<Raylib_cs.Mesh> _meshes;
+    readonly Material _lit;
+    readonly Material _shadow;
+    readonly LitUniforms _litUniforms;
+    readonly ShadowUniforms _shadowUniforms;
+    readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
+    readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> _transparent = [];
+    readonly List<(Platform.Meshes.Mesh Mesh, Matrix4x4 World)> _shadowCasters = [];
+
+    public Renderer(Engine engine, RenderStyle? style = null)
+    {
+        _engine = engine;
+        Style = style ?? new RenderStyle();
+        _lit = MakeMaterial(Shaders.LitVertex, Shaders.LitFragment);
+        _shadow = MakeMaterial(Shaders.ShadowVertex, Shaders.ShadowFragment);
+        _litUniforms = new LitUniforms(_lit.Shader);
+        _shadowUniforms = new ShadowUniforms(_shadow.Shader);
+        _meshes = new GpuMeshCache<Raylib_cs.Mesh>(engine, RaylibMeshes.Upload, RaylibMeshes.Unload);
+    }
+
+    public RenderStyle Style { get; set; }
+    public RenderStats Stats { get; private set; }
+
+    public void Draw(Vector2 screenSize) => Draw(_engine.Cameras.Current, screenSize);
+
+    public void Draw(CameraPose pose, Vector2 screenSize)
+    {
+        _meshes.FreeUnused();
+        DrawSky(pose, screenSize);
+        var view = ViewMatrices.View(pose);
+        var projection = ViewMatrices.Projection(pose, screenSize);
+        CollectVisible(pose, new Frustum(view * projection));
+        Begin3D(view, projection);
+        SetUniforms(pose);
+        int drawCalls = 0,
+            triangles = 0;
+        foreach (var (renderer, world) in _opaque)
+            DrawLit(renderer, world, ref drawCalls, ref triangles);
+        int shadows = DrawShadows(ref drawCalls);
+        foreach (var (renderer, world, _) in _transparent)
+            DrawLit(renderer, world, ref drawCalls, ref triangles);
+        End3D();
+        Stats = new RenderStats(_opaque.Count + _transparent.Count, drawCalls, triangles, shadows, _meshes.MeshCount);
+    }
+
+    /// <summary>
+    /// Lets <paramref name="drawLines"/> draw raylib 3D lines in game coordinates through the
+    /// same camera, over everything already drawn (debug outlines show through walls).
+    /// </summary>
+    public void DrawWorldLines(CameraPose pose, Vector2 screenSize, Action drawLines)
+    {
+        Begin3D(ViewMatrices.View(pose), ViewMatrices.Projection(pose, screenSize));
+        Rlgl.DisableDepthTest();
+        drawLines();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        End3D();
+    }
+
+    // ---- what to draw ------------------------------------------------------------------
+
+    void CollectVisible(CameraPose pose, Frustum frustum)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _shadowCasters.Clear();
+        foreach (var renderer in _engine.FindAll<MeshRenderer>())
+        {
+            if (!renderer.IsActiveAndEnabled || !renderer.Visible || renderer.Mesh is not { TriangleCount: > 0 } mesh)
+                continue;
+            if (renderer.Tint.A == 0)
+                continue;
+            var world = renderer.Transform.LocalToWorld;
+            var bounds = mesh.LocalBounds.Transformed(world);
+            if (renderer.CastShadow && Style.Shadows && ShadowBounds(bounds) is { } shadow && frustum.MayShow(shadow))
+                _shadowCasters.Add((mesh, world));
+            if (!frustum.MayShow(bounds))
+                continue;
+            if (renderer.Tint.A < 255)
+                _transparent.Add((renderer, world, Vector3.DistanceSquared(bounds.Center, pose.Position)));
+            else
+                _opaque.Add((renderer, world));
+        }
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    /// <summary>Where on the ground plane an object's shadow can fall, or null when it is not above the plane.</summary>
+    AxisAlignedBox? ShadowBounds(AxisAlignedBox bounds)
+    {
+        float plane = Style.ShadowPlaneHeight;
+        var sun = Vector3.Normalize(Style.SunDirection);
+        if (bounds.Max.Y <= plane + 0.01f || sun.Y > -0.05f)
+            return null;
+        var reach = sun * ((bounds.Max.Y - plane) / -sun.Y);
+        var near = new Vector3(bounds.Min.X, plane, bounds.Min.Z);
+        var far = new Vector3(bounds.Max.X, plane, bounds.Max.Z);
+        return new AxisAlignedBox(Vector3.Min(near, near + reach), Vector3.Max(far, far + reach));
+    }
+
+    // ---- drawing -----------------------------------------------------------------------
+
+    void DrawSky(CameraPose pose, Vector2 screenSize)
+    {
+        Raylib.ClearBackground(ToColor(Style.Horizon));
+        float horizon = HorizonHeight(pose, screenSize);
+        if (horizon > 0)
+            Raylib.DrawRectangleGradientV(
+                0,
+                0,
+                (int)screenSize.X,
+                (int)MathF.Ceiling(horizon),
+                ToColor(Style.SkyTop),
+                ToColor(Style.Horizon)
+            );
+    }
+
+    // Screen row of the horizon: far ahead, level with the camera.
+    static float HorizonHeight(CameraPose pose, Vector2 screenSize)
+    {
+        var level = new Vector3(pose.Forward.X, 0, pose.Forward.Z);
+        if (level.LengthSquared() < 1e-6f)
+            return pose.Forward.Y < 0 ? 0 : screenSize.Y;
+        var far = pose.Position + Vector3.Normalize(level) * (ViewMatrices.FarPlane * 0.5f);
+        return pose.WorldToScreen(far, screenSize)?.Y ?? 0;
+    }
+
+    static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        // BeginMode3D saves the 2D projection and turns the depth test on; then our own
+        // matrices replace its camera. raylib keeps matrices transposed from System.Numerics.
+        Raylib.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        // The view mirrors Z, so our outward faces reach the screen clockwise, which OpenGL
+        // calls back faces: cull what it calls front faces instead (raylib's RL_CULL_FACE_FRONT).
+        Rlgl.SetCullFace(0);
+    }
+
+    static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    void SetUniforms(CameraPose pose)
+    {
+        _litUniforms.Set(Style, pose.Position);
+        _shadowUniforms.Set(Style, pose.Position);
+    }
+
+    void DrawLit(MeshRenderer renderer, Matrix4x4 world, ref int drawCalls, ref int triangles)
+    {
+        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(renderer.Tint);
+        var transposed = Matrix4x4.Transpose(world);
+        foreach (var part in _meshes.Get(renderer.Mesh!))
+        {
+            Raylib.DrawMesh(part, _lit, transposed);
+            drawCalls++;
+            triangles += part.TriangleCount;
+        }
+    }
+
+    int DrawShadows(ref int drawCalls)
+    {
+        if (_shadowCasters.Count == 0)
+            return 0;
+        var flatten = Matrix4x4.CreateShadow(
+            -Style.SunDirection,
+            new Plane(0, 1, 0, -(Style.ShadowPlaneHeight + 0.01f))
+        );
+        _shadow.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(Style.ShadowColor);
+        // Flattened along the light, the faces turned to the sun keep the winding of faces seen
+        // from outside and the others come out reversed, so the culling of the lit pass keeps
+        // just the sunlit half: a convex mesh then covers its shadow once. Concave meshes and
+        // neighbours still overlap, and the stencil darkens each pixel only once.
+        Rlgl.DisableDepthMask();
+        Gl.BeginDrawOncePerPixel();
+        foreach (var (mesh, world) in _shadowCasters)
+        {
+            var transposed = Matrix4x4.Transpose(world * flatten);
+            foreach (var part in _meshes.Get(mesh))
+            {
+                Raylib.DrawMesh(part, _shadow, transposed);
+                drawCalls++;
+            }
+        }
+        Gl.EndDrawOncePerPixel();
+        Rlgl.EnableDepthMask();
+        return _shadowCasters.Count;
+    }
+
+    static Material MakeMaterial(string vertex, string fragment)
+    {
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        return material;
+    }
+
+    static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        // Unloading a material unloads its shader too; each shader belongs to one material.
+        Raylib.UnloadMaterial(_lit);
+        Raylib.UnloadMaterial(_shadow);
+    }
+}

@@ -1,0 +1,41 @@
+using Stillcut.Game.Ui;
+
+namespace Stillcut.Game.Content.Screens;
+
+/// <summary>
+/// The named pictures of the screens and what each looks like. Pictures are names the renderer
+/// draws as coloured shapes, so every picture that carries words says them through a caption.
+/// </summary>
+static class ScreenPictures
+{
+    /// <summary>Kill pop-ups, one drawn at random for each.</summary>
+    public static readonly string[] KillBonus = ["NICE!", "SLICED!", "GREAT!", "CLEAN CUT!", "AWESOME!"];
+
+    /// <summary>Win titles, one drawn at random for each win.</summary>
+    public static readonly string[] WinTitles = ["LEVEL CLEARED!", "AWESOME!", "FLAWLESS!", "UNSTOPPABLE!"];
+
+    public const string BossBanner = "banner-boss";
+    public const string BonusBanner = "banner-bonus";
+    public const string MissionBanner = "banner-mission";
+    public const string BossCaption = "BOSS LEVEL";
+    public const string BonusCaption = "BONUS LEVEL";
+    public const string MissionCaption = "MISSION";
+    public const string HostageSaved = "HOSTAGE SAVED!";
+
+    public static readonly IReadOnlyDictionary<string, SpriteLook> KillBonusLooks = new Dictionary<string, SpriteLook>
+    {
+        ["NICE!"] = new("NICE!", TextColor: ScreenStyle.Gold),
+        ["SLICED!"] = new("SLICED!", TextColor: ScreenStyle.Fever),
+        ["GREAT!"] = new("GREAT!", TextColor: ScreenStyle.Go),
+        ["CLEAN CUT!"] = new("CLEAN CUT!", TextColor: ScreenStyle.Sky),
+        ["AWESOME!"] = new("AWESOME!", TextColor: ScreenStyle.Text),
+    };
+
+    /// <summary>The banner's ribbon takes the colour of the level type.</summary>
+    public static readonly IReadOnlyDictionary<string, SpriteLook> BannerLooks = new Dictionary<string, SpriteLook>
+    {
+        [BossBanner] = new(null, ImageColor: ScreenStyle.Danger),
+        [BonusBanner] = new(null, ImageColor: ScreenStyle.GoldDark),
+        [MissionBanner] = new(null, ImageColor: UiParts.Shade(ScreenStyle.Sky, 0.75f)),
+    };
+}

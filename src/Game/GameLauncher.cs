@@ -1,0 +1,76 @@
+using Stillcut.Game.Ads;
+using Stillcut.Game.Content;
+using Stillcut.Game.Sandbox;
+using Stillcut.Platform.Diagnostics;
+using Stillcut.Platform.Scene;
+using Stillcut.Platform.Services;
+using Stillcut.Platform.Storage;
+
+namespace Stillcut.Game;
+
+/// <summary>
+/// Puts the game together: the engine with the run's seed and log, the progress store and the
+/// services, the scenes, and scene 0 asked for, so the host's first frame ends with it built.
+/// With a data folder the store and the settings live there; without one (tests, scripted
+/// runs) everything is kept in memory and every run starts from the same fresh state.
+/// </summary>
+public static class GameLauncher
+{
+    public const int LoadingScene = 0;
+
+    public static GameSession Launch(LaunchSettings settings, Log? log = null)
+    {
+        log ??= new Log();
+        var engine = new Engine(
+            new EngineOptions
+            {
+                Seed = settings.Seed,
+                Log = log,
+                Store = OpenStore(settings.DataFolder, log),
+                Services = StartServices(settings, log),
+            }
+        );
+        var session = new GameSession(engine, settings);
+        if (settings.Sandbox)
+            engine.Scenes.Register(LoadingScene, SandboxScene.Build);
+        else
+            StartGame(session);
+        engine.Scenes.Load(LoadingScene);
+        return session;
+    }
+
+    static void StartGame(GameSession session)
+    {
+        var (engine, settings) = (session.Engine, session.Settings);
+        GameContent.Register(engine);
+        // --level writes the template cursor; the counters move on from there as after any level.
+        if (settings.Level is int level)
+            engine.Store.SetInt("lvlV20", level - 1);
+        if (settings.Bonus)
+            PlayBonusOnFirstLoad(engine);
+        session.SummaryProvider = GameSummary.Of;
+    }
+
+    /// <summary>The ads bridge clears its pending bonus level when it starts, so it is set once the game scene is built.</summary>
+    static void PlayBonusOnFirstLoad(Engine engine)
+    {
+        void OnLoaded(int index)
+        {
+            if (index != GameScene.Index || engine.FindFirst<AdsManager>() is not { } ads)
+                return;
+            ads.doBL = true;
+            engine.Scenes.Loaded -= OnLoaded;
+        }
+        engine.Scenes.Loaded += OnLoaded;
+    }
+
+    static KeyValueStore OpenStore(string? dataFolder, Log log) =>
+        dataFolder is null
+            ? KeyValueStore.InMemory(log)
+            : KeyValueStore.Open(Path.Combine(dataFolder, KeyValueStore.DefaultFileName), log);
+
+    static PlatformServices StartServices(LaunchSettings settings, Log log) =>
+        settings.DataFolder is null
+            ? PlatformServices.Simulated(log, RemoteSettings.Defaults.WithValues(settings.RemoteValues))
+            : PlatformServices.ForDesktop(settings.DataFolder, settings.RemoteValues, log);
+}

@@ -1,0 +1,21 @@
+namespace Stillcut.Game;
+
+/// <summary>What a run starts from, already checked by whoever read it (the command line, a test).</summary>
+public sealed record LaunchSettings
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Where progress, settings and analytics are kept (an existing folder); null keeps them in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Remote configuration values given at launch; they win over the settings file.</summary>
+    public IReadOnlyDictionary<string, int> RemoteValues { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>The level template to start on (1-based), or null to start where progress says.</summary>
+    public int? Level { get; init; }
+
+    public bool Bonus { get; init; }
+
+    /// <summary>Run the engine's sandbox scene instead of the game.</summary>
+    public bool Sandbox { get; init; }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Stillcut.Desktop;
+
+namespace Stillcut.Tests.Desktop;
+
+public class CommandLineTests
+{
+    static readonly Dictionary<string, int> NoRemote = [];
+
+    static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    static LaunchOptions Parse(string line)
+    {
+        Assert.True(CommandLine.TryParse(Split(line), out var options, out string error), error);
+        return options;
+    }
+
+    public static TheoryData<string, LaunchOptions> GoodLines =>
+        new()
+        {
+            { "", new LaunchOptions() },
+            {
+                "--headless",
+                new LaunchOptions { Headless = true }
+            },
+            {
+                "--headless --frames 120",
+                new LaunchOptions { Headless = true, Frames = 120 }
+            },
+            {
+                "--frames=5 --screenshot out/shot.png",
+                new LaunchOptions { Frames = 5, Screenshot = "out/shot.png" }
+            },
+            {
+                "--data-dir /tmp/x --seed -42",
+                new LaunchOptions { DataDir = "/tmp/x", Seed = -42 }
+            },
+            {
+                "--level 12",
+                new LaunchOptions { Level = 12 }
+            },
+            {
+                "--bonus",
+                new LaunchOptions { Bonus = true }
+            },
+            {
+                "--steer 0.5,-1",
+                new LaunchOptions { Steer = new Vector2(0.5f, -1f) }
+            },
+            {
+                "--steer=-0.25,1",
+                new LaunchOptions { Steer = new Vector2(-0.25f, 1f) }
+            },
+            {
+                "--headless --frames 3 --help",
+                new LaunchOptions { Help = true }
+            },
+            {
+                "-h",
+                new LaunchOptions { Help = true }
+            },
+            {
+                "--bonus --unknown --help",
+                new LaunchOptions { Help = true }
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void AGoodCommandLineGivesItsOptions(string line, LaunchOptions expected) =>
+        Assert.Equal(expected with { Remote = NoRemote }, Parse(line) with { Remote = NoRemote });
+
+    [Fact]
+    public void RemoteValuesRepeatAndTheLastOfAKeyWins()
+    {
+        var options = Parse("--remote ads_every=3 --remote=shop_price=-5 --remote ads_every=4");
+
+        Assert.Equal(new Dictionary<string, int> { ["ads_every"] = 4, ["shop_price"] = -5 }, options.Remote);
+    }
+
+    public static TheoryData<string, string> BadLines =>
+        new()
+        {
+            { "--fly", "unknown option --fly" },
+            { "level", "unexpected argument \"level\"" },
+            { "--frames", "--frames needs a value" },
+            { "--frames --headless", "--frames needs a value" },
+            { "--frames 0", "--frames wants a whole number of frames above 0, not \"0\"" },
+            { "--frames 1.5", "--frames wants a whole number of frames above 0, not \"1.5\"" },
+            { "--frames 3 --frames 4", "--frames is given twice" },
+            { "--headless=yes", "--headless takes no value" },
+            { "--seed abc", "--seed wants a whole number, not \"abc\"" },
+            { "--level 0", "--level wants a level number of 1 or more, not \"0\"" },
+            { "--level 3 --bonus", "--level and --bonus cannot both be given" },
+            { "--steer 1", "--steer wants X,Y with each a number in [-1, 1], not \"1\"" },
+            { "--steer 1.5,0", "--steer wants X,Y with each a number in [-1, 1], not \"1.5,0\"" },
+            { "--steer NaN,0", "--steer wants X,Y with each a number in [-1, 1], not \"NaN,0\"" },
+            { "--steer 0,0,0", "--steer wants X,Y with each a number in [-1, 1], not \"0,0,0\"" },
+            { "--remote price", "--remote wants KEY=VALUE: 'price' is not of the form KEY=VALUE" },
+            { "--remote =3", "--remote wants KEY=VALUE: '=3' has no key before '='" },
+            {
+                "--remote price=cheap",
+                "--remote wants KEY=VALUE: 'price=cheap': the value of price, 'cheap', is not a whole number"
+            },
+            {
+                "--screenshot shot.jpg",
+                "--screenshot saves a PNG file: give a file name ending in .png, not \"shot.jpg\""
+            },
+            { "--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless" },
+            { "--data-dir=", "--data-dir wants a folder, not an empty name" },
+        };
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void ABadCommandLineIsRefusedWithOneSentenceNamingTheFault(string line, string expected)
+    {
+        Assert.False(CommandLine.TryParse(Split(line), out _, out string error));
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--fly")]
+    [InlineData("--steer 2,2")]
+    public void TheProgramPrintsOneLineOnStandardErrorAndExitsWithTwo(string line)
+    {
+        var (code, stdout, stderr) = ProgramRun.With(Split(line));
+
+        Assert.Equal(Program.ExitBadArguments, code);
+        Assert.Equal("", stdout);
+        var only = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("stillcut: ", only);
+        Assert.EndsWith("(try --help)", only);
+    }
+
+    [Fact]
+    public void HelpListsEveryOptionAndExitsWithZero()
+    {
+        var (code, stdout, stderr) = ProgramRun.With(["--help"]);
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Equal("", stderr);
+        foreach (
+            var option in new[]
+            {
+                "--headless",
+                "--frames",
+                "--screenshot",
+                "--data-dir",
+                "--seed",
+                "--remote",
+                "--level",
+                "--bonus",
+                "--steer",
+            }
+        )
+            Assert.Contains(option, stdout);
+    }
+
+    [Theory]
+    [InlineData("", false, null)]
+    [InlineData("--headless", true, 600)]
+    [InlineData("--screenshot a.png", true, 600)]
+    [InlineData("--frames 7", true, 7)]
+    public void OnlyAnOpenEndedWindowedRunIsUnscripted(string line, bool scripted, int? frames)
+    {
+        var options = Parse(line);
+
+        Assert.Equal(scripted, options.Scripted);
+        Assert.Equal(frames, options.FrameLimit);
+    }
+}
