@@ -32,8 +32,8 @@ public static class HeroFigure
 
     // The sword leaves the fist across the forearm, tipped a little forward and outward, so
     // that at rest it points ahead and upward, clear of the head.
-    static readonly Vector3 GripAngles = new(100f, 0f, 0f);
-    const float GripOutward = 30f;
+    static readonly Vector3 GripAngles = new(78f, 0f, 0f);
+    const float GripOutward = 25f;
 
     public static string ModelName(SkinDesign skin) => $"Skin{skin.Number:00}_{skin.Name}";
 
