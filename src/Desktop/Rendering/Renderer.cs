@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stillcut.Platform.Effects;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Rendering;
@@ -57,6 +58,7 @@ public sealed unsafe class Renderer : IDisposable
         int shadows = DrawShadows(ref drawCalls);
         foreach (var (renderer, world, _) in _transparent)
             DrawLit(renderer, world, ref drawCalls, ref triangles);
+        DrawParticles();
         End3D();
         Stats = new RenderStats(_opaque.Count + _transparent.Count, drawCalls, triangles, shadows, _meshes.MeshCount);
     }
@@ -207,6 +209,18 @@ public sealed unsafe class Renderer : IDisposable
         Gl.EndDrawOncePerPixel();
         Rlgl.EnableDepthMask();
         return _shadowCasters.Count;
+    }
+
+    /// <summary>Each live particle as a small unlit cube, batched by raylib's immediate mode.</summary>
+    void DrawParticles()
+    {
+        // raylib's cubes are wound for its own handedness; they are tiny, so both sides are drawn.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var emitter in _engine.FindAll<ParticleEmitter>())
+            foreach (var p in emitter.Particles)
+                Raylib.DrawCube(p.Position, p.Size, p.Size, p.Size, ToColor(p.Color));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     static Material MakeMaterial(string vertex, string fragment)

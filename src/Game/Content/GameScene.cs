@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Game.Content.Heroes;
 using Stillcut.Game.Content.Screens;
 using Stillcut.Game.Core;
 using Stillcut.Game.Player;
@@ -21,6 +22,8 @@ public static class GameScene
     /// <summary>Where the hero stands when a level begins (the middle of his capsule).</summary>
     public static readonly Vector3 HeroStart = new(0, Tuning.HeroHeight / 2 + 0.02f, 0);
 
+    static readonly Vector3 MenuHeroStage = new(0, 0, -80);
+
     public static void Build(Engine engine)
     {
         var gm = new GameObject("GameManager").AddComponent<GameManager>(ConfigureGameManager);
@@ -29,6 +32,10 @@ public static class GameScene
         var player = hero.GetComponent<PlayerController>()!;
         var (inGame, win) = BuildCameras(hero.Transform);
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
+        var menuHero = HeroRig.BuildMenuHero();
+        // Behind the in-game camera: the menu hero is dressed with every selection, and the
+        // shop's preview will show him.
+        menuHero.Transform.Position = MenuHeroStage;
 
         gm.currentPlayer = player;
         gm.uiManager = ui;
@@ -37,12 +44,14 @@ public static class GameScene
         player.gm = gm;
         player.joystick = engine.Input.Joystick;
         ui.gm = gm;
+        ui.uiPlayer = menuHero.GetComponent<UIPlayer>();
 
         // Adopted in this order so the screens and the hero are awake before the game controller
         // starts and prepares the menu.
         engine.Adopt(ui.GameObject);
         GameScreens.Build(engine, ui);
         engine.Adopt(hero);
+        engine.Adopt(menuHero);
         engine.Adopt(inGame.GameObject);
         engine.Adopt(win.GameObject);
         engine.Adopt(gm.GameObject);
