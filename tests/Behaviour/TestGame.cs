@@ -30,11 +30,13 @@ sealed class TestGame : IDisposable
         int level = 1,
         int seed = 7,
         Action<KeyValueStore>? stored = null,
-        string? levelsFolder = null
+        string? levelsFolder = null,
+        Action<TemplateRegistry>? templates = null
     )
     {
         var engine = new Engine(new EngineOptions { Seed = seed });
         GameContent.Register(engine, levelsFolder);
+        templates?.Invoke(engine.Templates);
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
         engine.Store.SetInt("lvlV20", level - 1);
         stored?.Invoke(engine.Store);

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Stillcut.Platform.Mathematics;
+
+namespace Stillcut.Platform.Meshes;
+
+/// <summary>
+/// Hands every triangle of a mesh to the half it lies in, splitting those the plane crosses,
+/// and records each half's rim on the plane. Vertices come classified: -1 below the plane,
+/// +1 above, 0 on it (within the slicer's tolerance).
+/// <para>
+/// Watertightness rests on one rule: the point where the plane crosses an edge is always
+/// computed from the edge's lower end to its upper end, so the two triangles sharing the edge
+/// (with their own vertex copies, as flat-shaded meshes have) get the very same bits.
+/// </para>
+/// </summary>
+ref struct MeshCut
+{
+    readonly ReadOnlySpan<Vector3> _positions;
+    readonly ReadOnlySpan<Vector3> _normals;
+    readonly ReadOnlySpan<Rgba> _colors;
+    readonly ReadOnlySpan<float> _distance;
+    readonly ReadOnlySpan<sbyte> _side;
+    readonly Vector3 _planeNormal;
+    readonly HalfBuilder _lower;
+    readonly HalfBuilder _upper;
+
+    public MeshCut(
+        Mesh mesh,
+        ReadOnlySpan<float> distance,
+        ReadOnlySpan<sbyte> side,
+        Vector3 planeNormal,
+        HalfBuilder lower,
+        HalfBuilder upper
+    )
+    {
+        _positions = mesh.Positions;
+        _normals = mesh.Normals;
+        _colors = mesh.Colors;
+        _distance = distance;
+        _side = side;
+        _planeNormal = planeNormal;
+        _lower = lower;
+        _upper = upper;
+    }
+
+    public readonly void Triangle(int a, int b, int c)
+    {
+        if (HasCoincidentCorners(a, b, c))
+            return;
+        int sa = _side[a];
+        int sb = _side[b];
+        int sc = _side[c];
+        if (sa >= 0 && sb >= 0 && sc >= 0)
+        {
+            if ((sa | sb | sc) == 0)
+                OnThePlane(a, b, c);
+            else
+                Whole(_upper, a, b, c);
+        }
+        else if (sa <= 0 && sb <= 0 && sc <= 0)
+            Whole(_lower, a, b, c);
+        else if (sa == 0)
+            SplitThroughCorner(a, b, c);
+        else if (sb == 0)
+            SplitThroughCorner(b, c, a);
+        else if (sc == 0)
+            SplitThroughCorner(c, a, b);
+        else if (sb == sc)
+            SplitOffCorner(a, b, c);
+        else if (sa == sc)
+            SplitOffCorner(b, c, a);
+        else
+            SplitOffCorner(c, a, b);
+    }
+
+    // Two corners at one place: no area, and its edges cancel each other, so it closes nothing.
+    readonly bool HasCoincidentCorners(int a, int b, int c)
+    {
+        var pa = _positions[a];
+        var pb = _positions[b];
+        var pc = _positions[c];
+        return pa == pb || pb == pc || pc == pa;
+    }
+
+    readonly void Whole(HalfBuilder half, int a, int b, int c)
+    {
+        half.AddTriangle(Keep(half, a), Keep(half, b), Keep(half, c));
+        // A triangle touching the plane along an edge leaves that edge on the half's rim; if
+        // its neighbour across it is on the same side the two rim edges cancel in the cap.
+        if (_side[a] == 0 && _side[b] == 0)
+            half.AddRimEdge(_positions[a], _positions[b]);
+        else if (_side[b] == 0 && _side[c] == 0)
+            half.AddRimEdge(_positions[b], _positions[c]);
+        else if (_side[c] == 0 && _side[a] == 0)
+            half.AddRimEdge(_positions[c], _positions[a]);
+    }
+
+    // A face lying in the plane belongs to the half it closes: one facing along the normal
+    // sits on top of solid below it. Its edges join that half's rim, where they cancel the
+    // edges of the half's walls around it, so no cap is laid over it.
+    readonly void OnThePlane(int a, int b, int c)
+    {
+        var pa = _positions[a];
+        var pb = _positions[b];
+        var pc = _positions[c];
+        float facing = Vector3.Dot(Vector3.Cross(pb - pa, pc - pa), _planeNormal);
+        if (facing == 0 || !float.IsFinite(facing))
+            return;
+        var half = facing > 0 ? _lower : _upper;
+        half.AddTriangle(Keep(half, a), Keep(half, b), Keep(half, c));
+        half.AddRimEdge(pa, pb);
+        half.AddRimEdge(pb, pc);
+        half.AddRimEdge(pc, pa);
+    }
+
+    // Corner z on the plane, p and q on opposite sides: the cut runs from z to the edge p-q.
+    readonly void SplitThroughCorner(int z, int p, int q)
+    {
+        var cut = CrossingOf(p, q);
+        var corner = _positions[z];
+        var (pHalf, qHalf) = _side[p] < 0 ? (_lower, _upper) : (_upper, _lower);
+        pHalf.AddRimEdge(cut.Position, corner);
+        qHalf.AddRimEdge(corner, cut.Position);
+        if (IsSliver(z, p, q))
+            return;
+        pHalf.AddTriangle(Keep(pHalf, z), Keep(pHalf, p), AddVertex(pHalf, cut));
+        qHalf.AddTriangle(Keep(qHalf, z), AddVertex(qHalf, cut), Keep(qHalf, q));
+    }
+
+    // Corner l alone on its side, m and n on the other: a triangle on l's side and a quad on
+    // the other, cut along its shorter diagonal so that neither triangle is a needle.
+    readonly void SplitOffCorner(int l, int m, int n)
+    {
+        var cutM = CrossingOf(l, m);
+        var cutN = CrossingOf(l, n);
+        var (tip, foot) = _side[l] > 0 ? (_upper, _lower) : (_lower, _upper);
+        tip.AddRimEdge(cutM.Position, cutN.Position);
+        foot.AddRimEdge(cutN.Position, cutM.Position);
+        if (IsSliver(l, m, n))
+            return;
+
+        tip.AddTriangle(Keep(tip, l), AddVertex(tip, cutM), AddVertex(tip, cutN));
+        int footM = AddVertex(foot, cutM);
+        int footN = AddVertex(foot, cutN);
+        int km = Keep(foot, m);
+        int kn = Keep(foot, n);
+        if (
+            Vector3.DistanceSquared(cutM.Position, _positions[n])
+            <= Vector3.DistanceSquared(_positions[m], cutN.Position)
+        )
+        {
+            foot.AddTriangle(footM, km, kn);
+            foot.AddTriangle(footM, kn, footN);
+        }
+        else
+        {
+            foot.AddTriangle(footM, km, footN);
+            foot.AddTriangle(km, kn, footN);
+        }
+    }
+
+    // A triangle of no area in the input (its corners in a row) is split for its rim edges,
+    // which may join its neighbours' rims, but its pieces are left out: they would be
+    // slivers of no area too.
+    readonly bool IsSliver(int a, int b, int c)
+    {
+        var ab = _positions[b] - _positions[a];
+        var ac = _positions[c] - _positions[a];
+        float cross = Vector3.Cross(ab, ac).LengthSquared();
+        return !(cross > 1e-12f * ab.LengthSquared() * ac.LengthSquared());
+    }
+
+    /// <summary>Where the plane crosses edge i-j, with the normal and colour there.</summary>
+    readonly EdgeCrossing CrossingOf(int i, int j)
+    {
+        if (_side[i] > 0)
+            (i, j) = (j, i);
+        float t = _distance[i] / (_distance[i] - _distance[j]);
+        var position = _positions[i] + (_positions[j] - _positions[i]) * t;
+        return new EdgeCrossing(
+            position,
+            InterpolatedNormal(_normals[i], _normals[j], t),
+            Rgba.Lerp(_colors[i], _colors[j], t)
+        );
+    }
+
+    static int AddVertex(HalfBuilder half, in EdgeCrossing cut) => half.AddVertex(cut.Position, cut.Normal, cut.Color);
+
+    static Vector3 InterpolatedNormal(Vector3 from, Vector3 to, float t)
+    {
+        var n = from + (to - from) * t;
+        float length = n.Length();
+        // Opposite normals meeting at a crease average to nothing: keep the nearer one.
+        if (length > 1e-6f && float.IsFinite(length))
+            return n / length;
+        return t < 0.5f ? from : to;
+    }
+
+    readonly int Keep(HalfBuilder half, int vertex) => half.Keep(vertex, _positions, _normals, _colors);
+}
