@@ -13,4 +13,7 @@ public sealed class EnnemyController : Component
 
     /// <summary>Animation controller of the enemy's model.</summary>
     public Animator? anim;
+
+    /// <summary>Dies by anything but the sword (a blast, a hit). For now it only marks the enemy dead.</summary>
+    public void DieNotWithSlice() => isDie = true;
 }
