@@ -29,13 +29,24 @@ public class HostageTests
         var hero = arena.Hero.Transform.Position;
         var hostage = arena.Hostage(new Vector3(hero.X, 0, hero.Z + distance));
 
-        arena.RunSeconds(1f);
+        var seen = SpawnedOver(arena, SadEmojis, seconds: 2f);
 
-        Assert.Equal(shown, Emojis(arena, SadEmojis));
+        Assert.Equal(shown, seen);
         Assert.Equal(shown == 1, hostage.spawnFirstEmoji);
         Assert.Equal(0, Emojis(arena, HappyEmojis));
-        // Long after the first has floated away, no second one comes.
-        arena.RunSeconds(3f);
+    }
+
+    [Fact]
+    public void AHeroRunningPastAHostageSeesItsSadEmojiOnlyOnce()
+    {
+        using var arena = Arena.Open().StartLevel();
+        arena.Hostage(new Vector3(4, 0, 50));
+
+        // Six game seconds: he comes within forty, the emoji floats away, he runs on past.
+        var seen = SpawnedOver(arena, SadEmojis, seconds: 6f);
+
+        Assert.Equal(1, seen);
+        Assert.True(arena.Hero.Transform.Position.Z > 50, "the hero did not run past");
         Assert.Equal(0, Emojis(arena, SadEmojis));
     }
 
@@ -171,4 +182,17 @@ public class HostageTests
     }
 
     static int Emojis(Arena arena, string[] names) => names.Sum(arena.CountNamed);
+
+    /// <summary>Distinct emojis of these kinds that showed at any time over the run.</summary>
+    static int SpawnedOver(Arena arena, string[] names, float seconds)
+    {
+        var seen = new HashSet<GameObject>();
+        for (int frame = 0; frame < seconds / Arena.Frame; frame++)
+        {
+            arena.RunFrames(1);
+            foreach (var emoji in arena.All<FloatingEmoji>().Where(e => names.Contains(e.GameObject.Name)))
+                seen.Add(emoji.GameObject);
+        }
+        return seen.Count;
+    }
 }
