@@ -20,10 +20,7 @@ static class Casualties
     {
         if (enemy is null || enemy.isDie)
             return false;
-        // The standard enemy's own death without slicing replaces this once it has one.
-        enemy.isDie = true;
-        if (enemy.anim is not null)
-            enemy.anim.Enabled = false;
+        enemy.DieNotWithSlice();
         return true;
     }
 

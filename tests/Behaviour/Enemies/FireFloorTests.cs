@@ -70,6 +70,25 @@ public class FireFloorTests
         Assert.True(walking.isDie);
     }
 
+    [Theory]
+    [InlineData(ProjectileTemplates.FireFloor)]
+    [InlineData(PropTemplates.KillZone)]
+    public void AHazardKillsTheStandardEnemyStandingInIt(string hazard)
+    {
+        using var arena = Arena.Open();
+        var enemy = arena.Enemy(new Vector3(0, 0, 30));
+        var volume = arena.Instantiate(hazard, new Vector3(0, 2, 30));
+        if (hazard == PropTemplates.KillZone)
+            volume.Transform.LocalScale = new Vector3(4);
+        else
+            volume.Transform.Position = new Vector3(0, 0.1f, 30);
+
+        arena.RunSeconds(0.3f);
+
+        Assert.True(enemy.isDie);
+        Assert.False(arena.Hero.isDie);
+    }
+
     [Fact]
     public void ARollingFireBallLaysPatchesNoCloserInTimeThanItsGap()
     {

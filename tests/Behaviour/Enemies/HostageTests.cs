@@ -56,8 +56,10 @@ public class HostageTests
     public void AHostageIsSavedOnTheNextFrameWhetherItsEnemyDiesOrIsCutAway(bool cutAway)
     {
         using var arena = Arena.Open();
+        // The pop-up animation also shows kill bonuses: count the plays that show the saved picture.
+        var ui = arena.Gm.uiManager!;
         int popUps = 0;
-        arena.Gm.uiManager!.uiAnim!.StateEntered += state => popUps += state == "Bonus" ? 1 : 0;
+        ui.uiAnim!.StateEntered += state => popUps += state == "Bonus" && ui.hostageSaved!.Enabled ? 1 : 0;
         var enemy = arena.Enemy(new Vector3(2, 0, 30));
         var hostage = arena.Hostage(new Vector3(0, 0, 30), enemy);
         arena.RunFrames(5);
