@@ -7,9 +7,9 @@ namespace Stillcut.Bench;
 /// <summary>
 /// The hero's look, built as each load of the game scene builds it: the playing hero's 24 skin
 /// models with every weapon in every hand, about 1,500 objects whose meshes come from the
-/// cache after the first load (target under 3 ms; median 1.3 ms). For comparison, a copy of
+/// cache after the first load (target under 3 ms; median 1 ms). For comparison, a copy of
 /// the same rig made by Instantiate from a template, destroyed again in the next frame
-/// (median 8 ms): building afresh is the cheaper way to get a new hero.
+/// (median 7 ms): building afresh is the cheaper way to get a new hero.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -20,6 +20,7 @@ public static class GameSummary
             Level = gm.LevelOrdinal,
             Template = gm.LevelTemplate,
             Kills = gm.currentPlayer?.nbrKill ?? 0,
+            Cuts = gm.currentPlayer?.cuts ?? 0,
             Coins = (int)gm.GetMoney(),
             Frames = engine.Time.FrameCount,
         };

@@ -20,6 +20,7 @@ namespace Stillcut.Tests.Rendering;
 /// behind and above at the size the game camera shows them, and the 24 weapons. Each cell must
 /// show what is meant for it: enough pixels unlike the empty background the same camera sees.
 /// </summary>
+[Collection(RenderingCollection.Name)]
 public sealed partial class HeroGalleryTests(ITestOutputHelper output)
 {
     // Far enough apart that no cell sees its neighbours.

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Stillcut.Game.Props;
 using Stillcut.Platform.Effects;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Content;
 
-/// <summary>Particle effects the game spawns: the win's confetti, the sword's spark, the fever's lightning.</summary>
+/// <summary>Particle effects the game spawns: the win's confetti, the sword's spark, the fever's lightning, a barrel's blast.</summary>
 public static class EffectTemplates
 {
     static readonly Rgba[] ConfettiColors =
@@ -63,6 +64,39 @@ public static class EffectTemplates
                 e.gravity = Vector3.Zero;
             }
         );
+
+    /// <summary>
+    /// The blast of a cut barrel: a moment later a fireball shows and everything around is
+    /// thrown into the air.
+    /// </summary>
+    public static GameObject BarrelBlast()
+    {
+        var blast = new GameObject("BarrelBlast");
+        var fireball = Burst(
+            "Fireball",
+            e =>
+            {
+                e.burstOnStart = 90;
+                e.startColor = new Rgba(255, 214, 90);
+                e.endColor = new Rgba(200, 40, 20, 0);
+                e.startSpeed = 9f;
+                e.spreadDegrees = 180f;
+                e.startLifetime = 0.7f;
+                e.startSize = 0.45f;
+                e.gravity = new Vector3(0, 2f, 0);
+            }
+        );
+        fireball.Transform.SetParent(blast.Transform, keepWorldPose: false);
+        fireball.SetActive(false);
+        blast.AddComponent<FxInstantiateAfterSlice>(f =>
+        {
+            f.delay = Tuning.BarrelBlastDelay;
+            f.fxChild = fireball;
+            f.radius = Tuning.BarrelBlastRadius;
+            f.power = Tuning.BarrelBlastPower;
+        });
+        return blast;
+    }
 
     static GameObject Burst(string name, Action<ParticleEmitter> configure)
     {

@@ -43,6 +43,8 @@ public static class HeroTemplate
             p.speed = Tuning.HeroSpeed;
             p.rotationSpeed = Tuning.HeroRotationSpeed;
             p.rangeCut = [Tuning.SwordCutRange, Tuning.SwordCutRange];
+            p.cuttableLayer = Tuning.SwordCuttableLayers;
+            p.cutMaterial = Tuning.CutColor;
             p.skinChose = HeroLook.SkinModels(skins);
             p.flyFX = trail;
             p.lightningEffect = aura;

@@ -24,6 +24,12 @@ public static class PropTemplates
     public const string KillZone = "Props/KillZon";
     public const string Tree = "Props/Tree";
     public const string Rock = "Props/Rock";
+    public const string ExplosiveBarrel = "Props/ExplosiveBarrel";
+    public const string Statue = "Props/Statue";
+    public const string Crystal = "Props/Crystal";
+
+    /// <summary>What a cut barrel leaves behind it: the blast a moment later.</summary>
+    public const string BarrelBlast = "Effects/BarrelBlast";
 
     /// <summary>A level camera (boss intro, shop): it waits at priority 0 until the game raises it.</summary>
     public const string VirtualCamera = "Cameras/Virtual";
@@ -36,8 +42,12 @@ public static class PropTemplates
         templates.Register(Ground, () => Slab("Ground", Tuning.GroundColor, isGround: true));
         templates.Register(Ramp, () => Slab("Ramp", Tuning.RampColor, isGround: true));
         templates.Register(Wall, () => Slab("Wall", Tuning.WallColor, isGround: false));
-        templates.Register(Crate, BuildCrate);
-        templates.Register(Pillar, BuildPillar);
+        templates.Register(Crate, CuttableProps.Crate);
+        templates.Register(Pillar, CuttableProps.Pillar);
+        templates.Register(BarrelBlast, EffectTemplates.BarrelBlast);
+        templates.Register(ExplosiveBarrel, () => CuttableProps.ExplosiveBarrel(templates.Get(BarrelBlast)));
+        templates.Register(Statue, CuttableProps.Statue);
+        templates.Register(Crystal, () => CuttableProps.Crystal(Tuning.CrystalColor, Tuning.CrystalCoreColor));
         templates.Register(FinishLine, BuildFinishLine);
         templates.Register(KillZone, BuildKillZone);
         templates.Register(Tree, BuildTree);
@@ -45,57 +55,22 @@ public static class PropTemplates
         templates.Register(VirtualCamera, BuildVirtualCamera);
     }
 
+    // The collider sits on the root and the mesh on a child: an object without a mesh of its
+    // own is never cut, so the sword can touch the track without slicing it.
     static GameObject Slab(string name, Rgba color, bool isGround)
     {
         var root = new GameObject(name);
-        var body = Part(root, "Slab", Primitives.Box(Vector3.One, color), new Vector3(0, -0.5f, 0));
-        body.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        var look = Part(root, "Slab", Primitives.Box(Vector3.One, color), new Vector3(0, -0.5f, 0));
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = Vector3.One;
+            c.Center = new Vector3(0, -0.5f, 0);
+        });
         if (isGround)
         {
-            root.Tag = body.Tag = "Ground";
-            body.AddComponent<PunchFloorFX>();
+            root.Tag = look.Tag = "Ground";
+            root.AddComponent<PunchFloorFX>();
         }
-        return root;
-    }
-
-    static GameObject BuildCrate()
-    {
-        var root = new GameObject("Crate");
-        Part(root, "Box", Primitives.Box(new Vector3(1.4f), Tuning.CrateColor), new Vector3(0, 0.7f, 0));
-        // Planks across each face, slightly proud, so a crate reads as a crate at a glance.
-        var plank = Primitives.Box(new Vector3(1.46f, 0.22f, 1.46f), Shade(Tuning.CrateColor, 0.75f));
-        Part(root, "BandLow", plank, new Vector3(0, 0.25f, 0));
-        Part(root, "BandHigh", plank, new Vector3(0, 1.15f, 0));
-        root.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(1.4f);
-            c.Center = new Vector3(0, 0.7f, 0);
-        });
-        root.AddComponent<Rigidbody>(r => r.Mass = 2f);
-        return root;
-    }
-
-    static GameObject BuildPillar()
-    {
-        var root = new GameObject("Pillar");
-        Part(
-            root,
-            "Base",
-            Primitives.Box(new Vector3(1.6f, 0.4f, 1.6f), Shade(Tuning.PillarColor, 0.85f)),
-            new Vector3(0, 0.2f, 0)
-        );
-        Part(root, "Shaft", Primitives.Cylinder(0.55f, 3.2f, Tuning.PillarColor, 8), new Vector3(0, 2f, 0));
-        Part(
-            root,
-            "Top",
-            Primitives.Box(new Vector3(1.6f, 0.4f, 1.6f), Shade(Tuning.PillarColor, 0.85f)),
-            new Vector3(0, 3.8f, 0)
-        );
-        root.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(1.2f, 4f, 1.2f);
-            c.Center = new Vector3(0, 2f, 0);
-        });
         return root;
     }
 
@@ -182,7 +157,4 @@ public static class PropTemplates
         part.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
         return part;
     }
-
-    static Rgba Shade(Rgba color, float factor) =>
-        new((byte)(color.R * factor), (byte)(color.G * factor), (byte)(color.B * factor), color.A);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Platform.Mathematics;
+using Stillcut.Platform.Physics;
 
 namespace Stillcut.Game.Content;
 
@@ -25,6 +26,39 @@ public static partial class Tuning
 
     /// <summary>Half extents of each sword's cutting box: generous, so a near miss still cuts.</summary>
     public static readonly Vector3 SwordCutRange = new(1.1f, 1.3f, 1.6f);
+
+    /// <summary>
+    /// The cutting volume along each blade (width, length, thickness): from just above the
+    /// guard to near the tip of a sword of ordinary length, a little wider and thicker than the
+    /// blade so a graze counts. Touching anything with it cuts.
+    /// </summary>
+    public static readonly Vector3 CuttingVolumeSize = new(0.3f, 0.9f, 0.16f);
+
+    /// <summary>How far up the blade the middle of the cutting volume lies, from the hand.</summary>
+    public const float CuttingVolumeReach = 0.55f;
+
+    /// <summary>Colour of the cut faces when the level names none: a pale, fresh-wood cream.</summary>
+    public static readonly Rgba CutColor = new(255, 234, 196);
+
+    /// <summary>What the sword cuts: the default layer, the cuttable props and the halves of earlier cuts.</summary>
+    public static readonly int SwordCuttableLayers = LayerMask.Of(DefaultLayer, CuttableLayer, HalvesLayer);
+
+    // ---- cuttable props ----------------------------------------------------------------------
+
+    /// <summary>Masses of the halves of the statue's pieces: a cut stone slumps where it stood instead of flying.</summary>
+    public const float StatuePlinthMass = 12f;
+
+    public const float StatueFigureMass = 8f;
+    public const float StatueHeadMass = 4f;
+
+    /// <summary>Game seconds between cutting a barrel and its blast: long enough to see it coming.</summary>
+    public const float BarrelBlastDelay = 0.3f;
+
+    /// <summary>Reach of a barrel's blast: a couple of crates either side of it go up with it.</summary>
+    public const float BarrelBlastRadius = 7f;
+
+    /// <summary>Acceleration of the blast at its centre over one physics step: about 14 m/s thrown upward and out.</summary>
+    public const float BarrelBlastPower = 700f;
 
     // ---- the cameras ------------------------------------------------------------------------
 
@@ -71,6 +105,12 @@ public static partial class Tuning
     public static readonly Rgba WallColor = new(118, 132, 160);
     public static readonly Rgba CrateColor = new(196, 132, 72);
     public static readonly Rgba PillarColor = new(210, 214, 224);
+    public static readonly Rgba BarrelColor = new(214, 58, 44);
+    public static readonly Rgba BarrelBandColor = new(60, 56, 62);
+    public static readonly Rgba HazardColor = new(250, 204, 46);
+    public static readonly Rgba StoneColor = new(186, 180, 166);
+    public static readonly Rgba CrystalColor = new(96, 200, 236);
+    public static readonly Rgba CrystalCoreColor = new(255, 150, 236);
     public static readonly Rgba KillZoneColor = new(64, 72, 110);
     public static readonly Rgba FinishLight = new(250, 250, 250);
     public static readonly Rgba FinishDark = new(40, 40, 48);
@@ -84,6 +124,12 @@ public static partial class Tuning
 
     /// <summary>Cut halves.</summary>
     public const int HalvesLayer = 9;
+
+    /// <summary>Props made to be cut: crates, barrels, statues, crystals. They are also tagged "Cuttable".</summary>
+    public const int CuttableLayer = 10;
+
+    /// <summary>The swords' cutting volumes: triggers that touch everything but the hero himself.</summary>
+    public const int SwordLayer = 11;
 
     /// <summary>Dropped enemy weapons and props.</summary>
     public const int DroppedLayer = 13;

@@ -154,6 +154,15 @@ public sealed class EnemyPose : Component
             SpinArms();
             return;
         }
+        if (style == EnemyPoseStyle.Slash)
+        {
+            // The sword is carried upright at the side until the swing.
+            Set(Part.RightArm, -20f, 0, 12f);
+            Set(Part.RightForearm, -75f);
+            Set(Part.LeftArm, -30f * MathF.Sin(phase), 0, -8f);
+            Set(Part.LeftForearm, -40f);
+            return;
+        }
         if (style == EnemyPoseStyle.Aim)
         {
             // A gun or a nozzle is carried across the body at the ready.
@@ -175,7 +184,7 @@ public sealed class EnemyPose : Component
         float breath = MathF.Sin(t * 2f);
         if (style == EnemyPoseStyle.Spin)
             SpinArms();
-        else if (style == EnemyPoseStyle.Aim)
+        else if (style is EnemyPoseStyle.Aim or EnemyPoseStyle.Slash)
             RunArms(0);
         else
         {
@@ -210,10 +219,11 @@ public sealed class EnemyPose : Component
                 Set(Part.RightForearm, -30f);
                 break;
             case EnemyPoseStyle.Dash:
-                Set(Part.LeftArm, 65f, 0, -25f);
-                Set(Part.RightArm, 65f, 0, 25f);
-                Set(Part.LeftForearm, -20f);
-                Set(Part.RightForearm, -20f);
+                // Both blades thrust ahead, points first.
+                Set(Part.LeftArm, -75f, 0, -20f);
+                Set(Part.RightArm, -75f, 0, 20f);
+                Set(Part.LeftForearm, -10f);
+                Set(Part.RightForearm, -10f);
                 break;
             default:
                 SpinArms();

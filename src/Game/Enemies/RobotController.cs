@@ -12,4 +12,7 @@ public sealed class RobotController : Component
     public bool isDie;
 
     public Animator? anim;
+
+    /// <summary>The sword touched the robot: it dies outright. For now it only marks it dead.</summary>
+    public void Die() => isDie = true;
 }

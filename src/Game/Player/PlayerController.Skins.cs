@@ -9,11 +9,12 @@ public sealed partial class PlayerController
     public void InitialisePlayer()
     {
         nbrKill = 0;
+        cuts = 0;
         InitialisePlayerSkin();
     }
 
     /// <summary>
-    /// Shows the stored skin and takes that model's animator and sword holders; each holder
+    /// Shows the stored skin and takes that model's animator, sword holders and cutting volumes; each holder
     /// shows the stored weapon when it starts.
     /// </summary>
     public void InitialisePlayerSkin()
@@ -23,6 +24,7 @@ public sealed partial class PlayerController
             return;
         playerAnimator = SkinModels.AnimatorOf(model);
         swordMesh = SkinModels.HoldersOf(model);
+        cutPlane = SkinModels.CutPlanesOf(model);
     }
 
     /// <summary>Re-applies the stored skin and weapon after either selection changed.</summary>
@@ -33,6 +35,7 @@ public sealed partial class PlayerController
         {
             playerAnimator = SkinModels.AnimatorOf(model);
             swordMesh = SkinModels.HoldersOf(model);
+            cutPlane = SkinModels.CutPlanesOf(model);
         }
         SkinModels.UpdateWeapons(swordMesh);
     }

@@ -49,6 +49,12 @@ public sealed partial class PlayerController : Component
     /// <summary>Sword holders of the active skin model.</summary>
     public SwordMesh[] swordMesh = [];
 
+    /// <summary>Cutting volumes of the active skin model, indexed by their sword number; each one's up axis is the normal of its cut.</summary>
+    public Transform[] cutPlane = [];
+
+    /// <summary>Objects the sword has cut in this level.</summary>
+    public int cuts;
+
     /// <summary>The skin models, indexed by the stored skin selection.</summary>
     public GameObject[] skinChose = [];
 

@@ -35,6 +35,10 @@ static class SkinModels
     /// <summary>The active sword holders on the model and below it, in hierarchy order.</summary>
     public static SwordMesh[] HoldersOf(GameObject model) => [.. model.GetComponentsInChildren<SwordMesh>()];
 
+    /// <summary>The transforms of the model's cutting volumes, ordered by sword number.</summary>
+    public static Transform[] CutPlanesOf(GameObject model) =>
+        [.. model.GetComponentsInChildren<SliceDetection>().OrderBy(v => v.swordNumber).Select(v => v.Transform)];
+
     public static void UpdateWeapons(SwordMesh[] holders)
     {
         foreach (var holder in holders)

@@ -193,18 +193,10 @@ public static class AccessoryKit
             f.Colours.Trim,
             pointed: true
         );
-        var place = Matrix4x4.CreateScale(r / 0.24f) * Matrix4x4.CreateRotationY(-0.25f);
-        return Combine(
-            "Horns",
-            (horn, place * At(r * 0.85f, Y(f, 1.45f), 0)),
-            (
-                horn,
-                Matrix4x4.CreateScale(-1, 1, 1)
-                    * Matrix4x4.CreateRotationY(0.25f)
-                    * Matrix4x4.CreateScale(r / 0.24f)
-                    * At(-r * 0.85f, Y(f, 1.45f), 0)
-            )
-        );
+        var right =
+            Matrix4x4.CreateScale(r / 0.24f) * Matrix4x4.CreateRotationY(-0.25f) * At(r * 0.85f, Y(f, 1.45f), 0);
+        // The left horn is the right one seen in a mirror across the face.
+        return Combine("Horns", (horn, right), (horn, right * Matrix4x4.CreateScale(-1, 1, 1)));
     }
 
     static Mesh Crown(HeroFigureParts f)

@@ -19,7 +19,7 @@ namespace Stillcut.Game.Content.Heroes;
 ///     Torso              chest
 ///       Head             skull, neck and eyes; hats and masks
 ///       RightArm / LeftArm → RightForearm / LeftForearm → RightHand / LeftHand
-///         → RightSwordGrip → RightSword (SwordMesh: one model per weapon)
+///         → RightSwordGrip → RightSword (SwordMesh: one model per weapon; CutPlane)
 /// </code>
 /// Every skin holds a sword in the right hand; two-sword skins also in the left. The grip is
 /// the holder's parent, so fever mode can scale the sword without scaling the hand.
@@ -253,5 +253,6 @@ public static class HeroFigure
             models[design.Number] = model;
         }
         holder.GameObject.AddComponent<SwordMesh>(s => s.swordsMesh = models);
+        CuttingVolume.AddTo(holder, swordNumber: right ? 0 : 1);
     }
 }

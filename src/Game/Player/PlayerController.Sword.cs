@@ -1,0 +1,171 @@
+using System.Numerics;
+using Stillcut.Game.Content;
+using Stillcut.Game.Props;
+using Stillcut.Platform.Mathematics;
+using Stillcut.Platform.Meshes;
+using Stillcut.Platform.Physics;
+using Stillcut.Platform.Rendering;
+using Stillcut.Platform.Scene;
+using Stillcut.Platform.Services;
+
+namespace Stillcut.Game.Player;
+
+// The sword: everything of the cuttable layers around a cutting volume is split by the
+// volume's plane into two physical halves, thrown away from the hero.
+public sealed partial class PlayerController
+{
+    /// <summary>Push given to every half, falling off to nothing 20 units from the hero.</summary>
+    public const float HalfExplosionForce = 150f;
+
+    public const float HalfExplosionRadius = 20f;
+
+    /// <summary>Mass of each half of an object with its own cut colour.</summary>
+    public const float MarkedHalfMass = 2f;
+
+    /// <summary>Cuts everything of <see cref="cuttableLayer"/> in the cutting box of sword <paramref name="swordNumber"/>.</summary>
+    public void Slice(int swordNumber)
+    {
+        Engine.Services.Haptics.Impact(HapticStrength.Light);
+        if (CuttingVolume(swordNumber) is not { } volume || swordNumber >= rangeCut.Length)
+            return;
+        var found = Physics.OverlapBox(volume.Position, rangeCut[swordNumber], Transform.Rotation, cuttableLayer);
+        foreach (var collider in found)
+            SliceFound(swordNumber, collider.GameObject);
+    }
+
+    /// <summary>
+    /// The two halves of <paramref name="obj"/>'s mesh on either side of the plane of sword
+    /// <paramref name="swordNumber"/>, capped in <paramref name="crossSectionMaterial"/>; null
+    /// when the object has no mesh or the plane misses it.
+    /// </summary>
+    public SliceResult? SliceObject(int swordNumber, GameObject obj, Rgba crossSectionMaterial)
+    {
+        if (CuttingVolume(swordNumber) is not { } volume || obj.GetComponent<MeshRenderer>() is not { Mesh: { } mesh })
+            return null;
+        return MeshSlicer.Slice(mesh, LocalPlane(obj.Transform, volume.Position, volume.Up), crossSectionMaterial);
+    }
+
+    /// <summary>Makes a half a body of its own on the halves' layer and throws it away from the hero.</summary>
+    public void AddHullComponents(GameObject go) => AddHullBody(go, mass: null);
+
+    /// <summary>As <see cref="AddHullComponents"/>, for a half of a heavy object.</summary>
+    public void AddHullComponentsAddMass(GameObject go, float massToAdd) => AddHullBody(go, massToAdd);
+
+    /// <summary>As <see cref="AddHullComponents"/>, and the half keeps its object's cut colour for the next cut.</summary>
+    public void AddHullComponentsAndMaterial(GameObject go, Rgba materialToPut)
+    {
+        go.AddComponent<SetMaterialWhenCut>(m => m.matCut = materialToPut);
+        AddHullBody(go, MarkedHalfMass);
+    }
+
+    Transform? CuttingVolume(int swordNumber) =>
+        swordNumber >= 0 && swordNumber < cutPlane.Length && Exists(cutPlane[swordNumber])
+            ? cutPlane[swordNumber]
+            : null;
+
+    void SliceFound(int swordNumber, GameObject obj)
+    {
+        // An object with several colliders, or in both swords' boxes, is cut once.
+        if (!Exists(obj) || obj.IsDestroyPending)
+            return;
+        var marker = obj.GetComponent<SetMaterialWhenCut>();
+        var material = marker?.matCut ?? cutMaterial ?? Tuning.CutColor;
+        if (SliceObject(swordNumber, obj, material) is not { } hull)
+            return;
+        var lower = CreateHalf(obj, hull.Lower, "lower");
+        var upper = CreateHalf(obj, hull.Upper, "upper");
+        TreatHalves(obj, marker, lower, upper);
+        cuts++;
+        RemoveCutObject(obj);
+    }
+
+    /// <summary>The first marker that applies decides how the halves are made: blast, weight, colour, or plain.</summary>
+    void TreatHalves(GameObject obj, SetMaterialWhenCut? colour, GameObject lower, GameObject upper)
+    {
+        if (obj.GetComponentInParent<FxWhenSlice>() is { } fx)
+        {
+            SpawnSliceEffect(fx);
+            AddHullComponents(lower);
+            AddHullComponents(upper);
+        }
+        else if (obj.GetComponent<AddMassOnDestroy>() is { } heavy)
+        {
+            AddHullComponentsAddMass(lower, heavy.massToAdd);
+            AddHullComponentsAddMass(upper, heavy.massToAdd);
+        }
+        else if (colour is not null)
+        {
+            AddHullComponentsAndMaterial(lower, colour.matCut);
+            AddHullComponentsAndMaterial(upper, colour.matCut);
+        }
+        else
+        {
+            AddHullComponents(lower);
+            AddHullComponents(upper);
+        }
+    }
+
+    void SpawnSliceEffect(FxWhenSlice marker)
+    {
+        if (!Exists(marker.fxToSpawn))
+            return;
+        var at = marker.GetComponent<Collider>() is { } bounds
+            ? bounds.ClosestPointOnBounds(Transform.Position)
+            : marker.Transform.Position;
+        Instantiate(marker.fxToSpawn!, at, marker.fxToSpawn!.Transform.Rotation);
+    }
+
+    /// <summary>A new scene object drawing <paramref name="mesh"/> exactly where the cut object stood.</summary>
+    GameObject CreateHalf(GameObject obj, Mesh mesh, string side)
+    {
+        var half = new GameObject($"{obj.Name} {side}") { Tag = obj.Tag };
+        half.Transform.SetPositionAndRotation(obj.Transform.Position, obj.Transform.Rotation);
+        half.Transform.LocalScale = obj.Transform.LossyScale;
+        var look = obj.GetComponent<MeshRenderer>()!;
+        half.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Tint = look.Tint;
+            r.CastShadow = look.CastShadow;
+        });
+        return Engine.Adopt(half);
+    }
+
+    void AddHullBody(GameObject go, float? mass)
+    {
+        go.Layer = Tuning.HalvesLayer;
+        var body = go.AddComponent<Rigidbody>(r =>
+        {
+            r.Interpolation = true;
+            if (mass is { } kilograms)
+                r.Mass = kilograms;
+        });
+        var points = go.GetComponent<MeshRenderer>() is { Mesh: { } mesh } ? mesh.Positions.ToArray() : [];
+        go.AddComponent<ConvexCollider>(c => c.Points = points);
+        // The push acts on the centre of mass, which the body only knows once it is built: each
+        // half of a cut then flies off along its own line from the hero.
+        Physics.SyncTransforms();
+        body.AddExplosionForce(HalfExplosionForce, Transform.Position, HalfExplosionRadius);
+    }
+
+    /// <summary>
+    /// Destroys the cut object; its colliders go at once, so that the halves, which stand
+    /// exactly where it stood, are not shoved apart by it in a second physics step this frame.
+    /// </summary>
+    void RemoveCutObject(GameObject obj)
+    {
+        foreach (var collider in obj.GetComponentsInChildren<Collider>())
+            collider.Enabled = false;
+        Destroy(obj);
+    }
+
+    /// <summary>A world plane through <paramref name="point"/> with normal <paramref name="normal"/>, in the object's local space.</summary>
+    static Plane LocalPlane(Transform obj, Vector3 point, Vector3 normal)
+    {
+        var localPoint = obj.InverseTransformPoint(point);
+        // Normals go to local space by the transpose of the local-to-world map (it keeps them
+        // perpendicular under a stretch); translation plays no part.
+        var localNormal = Vector3.TransformNormal(normal, Matrix4x4.Transpose(obj.LocalToWorld));
+        return new Plane(localNormal, -Vector3.Dot(localNormal, localPoint));
+    }
+}
