@@ -156,9 +156,9 @@ public sealed class EnemyPose : Component
         }
         if (style == EnemyPoseStyle.Slash)
         {
-            // The sword is carried upright at the side until the swing.
-            Set(Part.RightArm, -20f, 0, 12f);
-            Set(Part.RightForearm, -75f);
+            // The sword is carried raised, its blade laid back over the head until the swing.
+            Set(Part.RightArm, -140f, 0, 12f);
+            Set(Part.RightForearm, -40f);
             Set(Part.LeftArm, -30f * MathF.Sin(phase), 0, -8f);
             Set(Part.LeftForearm, -40f);
             return;
@@ -219,11 +219,9 @@ public sealed class EnemyPose : Component
                 Set(Part.RightForearm, -30f);
                 break;
             case EnemyPoseStyle.Dash:
-                // Both blades thrust ahead, points first.
-                Set(Part.LeftArm, -75f, 0, -20f);
-                Set(Part.RightArm, -75f, 0, 20f);
-                Set(Part.LeftForearm, -10f);
-                Set(Part.RightForearm, -10f);
+                // Both blades swung out to the sides: whoever the dash passes is cut.
+                Set(Part.LeftArm, -15f, 0, -80f);
+                Set(Part.RightArm, -15f, 0, 80f);
                 break;
             default:
                 SpinArms();
