@@ -44,6 +44,7 @@ public sealed class EnemyPose : Component
     float _blend = BlendSeconds;
     float _modeTime;
     float _phase;
+    bool _posed;
 
     /// <summary>What the figure is doing now.</summary>
     public EnemyPoseMode Mode { get; private set; } = EnemyPoseMode.Idle;
@@ -80,6 +81,13 @@ public sealed class EnemyPose : Component
 
     void Follow(EnemyPoseMode mode, float step)
     {
+        // The first pose is struck at once: a gunner that fires on its first frame already aims.
+        if (!_posed)
+        {
+            _posed = true;
+            Mode = mode;
+            return;
+        }
         if (mode == Mode)
         {
             _modeTime += step;
