@@ -15,9 +15,6 @@ public static class GameContent
         // Dropped weapons fall about the hero without shoving him: his own swords drop from
         // inside his capsule when he dies.
         engine.Physics.SetLayerCollision(Tuning.PlayerLayer, Tuning.DroppedLayer, false);
-        // The hero wades through the debris of his cuts instead of climbing the pile; his
-        // swords, on their own layer, still touch it and cut it again.
-        engine.Physics.SetLayerCollision(Tuning.PlayerLayer, Tuning.HalvesLayer, false);
         PropTemplates.Register(engine.Templates);
         var levels = new LevelLibrary(levelsFolder ?? DefaultLevelsFolder);
         levels.RegisterAll<LevelManager>(engine.Templates);
