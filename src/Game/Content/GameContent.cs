@@ -16,9 +16,6 @@ public static class GameContent
         // Dropped weapons fall about the hero without shoving him: his own swords drop from
         // inside his capsule when he dies.
         engine.Physics.SetLayerCollision(Tuning.PlayerLayer, Tuning.DroppedLayer, false);
-        // The hero wades through the debris of his cuts instead of climbing the pile; his
-        // swords, on their own layer, still touch it and cut it again.
-        engine.Physics.SetLayerCollision(Tuning.PlayerLayer, Tuning.HalvesLayer, false);
         // An enemy's ragdoll limbs neither shove the hero while it lives nor tangle with each other.
         engine.Physics.SetLayerCollision(Tuning.PlayerLayer, Tuning.EnemyLimbLayer, false);
         engine.Physics.SetLayerCollision(Tuning.EnemyLimbLayer, Tuning.EnemyLimbLayer, false);
