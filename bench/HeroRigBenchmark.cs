@@ -6,8 +6,10 @@ namespace Stillcut.Bench;
 
 /// <summary>
 /// The hero's look, built as each load of the game scene builds it: the playing hero's 24 skin
-/// models with every weapon in every hand, meshes made from scratch (target under 15 ms); and
-/// a copy of that rig made from a template, which shares the meshes (target under 5 ms).
+/// models with every weapon in every hand, about 1,500 objects whose meshes come from the
+/// cache after the first load (target under 3 ms; median 1 ms). For comparison, a copy of
+/// the same rig made by Instantiate from a template, destroyed again in the next frame
+/// (median 7 ms): building afresh is the cheaper way to get a new hero.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -13,6 +13,7 @@ namespace Stillcut.Tests.Rendering;
 /// a frame of the run, and the win screen. Each is checked against the same run replayed
 /// headless in this process: the panel that must be showing is drawn where the UI model puts it.
 /// </summary>
+[Collection(RenderingCollection.Name)]
 public class LevelScreenshotTests
 {
     /// <summary>The moment, the frames it takes, whether the stick is held, and a panel with where inside it to look.</summary>

@@ -14,6 +14,7 @@ namespace Stillcut.Tests.Rendering;
 /// camera pose projects the sandbox's objects. The boxes stand to both sides of the centre
 /// line, so a renderer that mirrored the world the wrong way would miss them.
 /// </summary>
+[Collection(RenderingCollection.Name)]
 public class SandboxScreenshotTests
 {
     const int Frames = 120;

@@ -1,3 +1,4 @@
+using Stillcut.Game.Content.Enemies;
 using Stillcut.Game.Content.Levels;
 using Stillcut.Game.Core;
 using Stillcut.Platform.Scene;
@@ -15,7 +16,12 @@ public static class GameContent
         // Dropped weapons fall about the hero without shoving him: his own swords drop from
         // inside his capsule when he dies.
         engine.Physics.SetLayerCollision(Tuning.PlayerLayer, Tuning.DroppedLayer, false);
+        // An enemy's ragdoll limbs neither shove the hero while it lives nor tangle with each other.
+        engine.Physics.SetLayerCollision(Tuning.PlayerLayer, Tuning.EnemyLimbLayer, false);
+        engine.Physics.SetLayerCollision(Tuning.EnemyLimbLayer, Tuning.EnemyLimbLayer, false);
         PropTemplates.Register(engine.Templates);
+        ProjectileTemplates.Register(engine.Templates);
+        EnemyTemplates.Register(engine.Templates);
         var levels = new LevelLibrary(levelsFolder ?? DefaultLevelsFolder);
         levels.RegisterAll<LevelManager>(engine.Templates);
         engine.Scenes.Register(LoadingSceneSetup.Index, LoadingSceneSetup.Build);

@@ -8,7 +8,7 @@ namespace Stillcut.Game.Content;
 /// Every number the game's scenes and templates set, in one place, with what it feels like to
 /// the player. Components never set these themselves: the scene set-up and the level files do.
 /// </summary>
-public static class Tuning
+public static partial class Tuning
 {
     // ---- the hero ---------------------------------------------------------------------------
 

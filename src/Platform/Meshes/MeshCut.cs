@@ -159,16 +159,12 @@ ref struct MeshCut
         }
     }
 
-    // A triangle of no area in the input (its corners in a row) is split for its rim edges,
-    // which may join its neighbours' rims, but its pieces are left out: they would be
-    // slivers of no area too.
-    readonly bool IsSliver(int a, int b, int c)
-    {
-        var ab = _positions[b] - _positions[a];
-        var ac = _positions[c] - _positions[a];
-        float cross = Vector3.Cross(ab, ac).LengthSquared();
-        return !(cross > 1e-12f * ab.LengthSquared() * ac.LengthSquared());
-    }
+    // A triangle of no area in the input (its corners exactly in a row) is split for its rim
+    // edges, which may join its neighbours' rims, but its pieces are left out: they would be
+    // slivers of no area too. A merely thin one keeps its pieces, or its neighbours would
+    // lose the edges they share with it.
+    readonly bool IsSliver(int a, int b, int c) =>
+        Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]) == Vector3.Zero;
 
     /// <summary>Where the plane crosses edge i-j, with the normal and colour there.</summary>
     readonly EdgeCrossing CrossingOf(int i, int j)

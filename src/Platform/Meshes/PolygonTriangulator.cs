@@ -249,7 +249,7 @@ sealed class PolygonTriangulator
         int stop = ear;
         while (remaining > 3)
         {
-            if (IsEar(ear))
+            if (IsEar(ear, exact: false))
             {
                 ear = Clip(ear);
                 stop = ear;
@@ -259,16 +259,20 @@ sealed class PolygonTriangulator
             ear = _next[ear];
             if (ear != stop)
                 continue;
-            // A whole round without an ear: rounding, or a ring touching itself awkwardly.
-            // Take the fattest convex corner rather than give up on the cap.
-            int forced = FattestConvexNode(ear);
-            if (forced < 0)
+            // A whole round without a clean ear: points closer together than the tolerance
+            // (a recut through the fan of an earlier cap). The fattest ear by the exact
+            // coordinates goes next, or failing that the fattest corner, rather than no cap.
+            int fallback = FattestNode(ear, asEar: true);
+            if (fallback < 0)
+                fallback = FattestNode(ear, asEar: false);
+            if (fallback < 0)
                 return;
-            ear = Clip(forced);
+            ear = Clip(fallback);
             stop = ear;
             remaining--;
         }
-        if (remaining == 3 && IsConvex(ear))
+        // The last three close the cap even when thin; only a remnant of no area is left out.
+        if (remaining == 3 && Turn(_prev[ear], ear, _next[ear]) > 0)
             Emit(_prev[ear], ear, _next[ear]);
     }
 
@@ -287,21 +291,23 @@ sealed class PolygonTriangulator
         _output.Add(_point[c]);
     }
 
-    bool IsEar(int ear)
+    bool IsEar(int ear, bool exact)
     {
         int a = _prev[ear];
         int c = _next[ear];
-        if (!IsConvex(a, ear, c))
+        if (exact ? Turn(a, ear, c) <= 0 : !IsConvex(a, ear, c))
             return false;
-        double minX = Math.Min(X(a), Math.Min(X(ear), X(c)));
-        double maxX = Math.Max(X(a), Math.Max(X(ear), X(c)));
-        double minY = Math.Min(Y(a), Math.Min(Y(ear), Y(c)));
-        double maxY = Math.Max(Y(a), Math.Max(Y(ear), Y(c)));
+        double t = exact ? 0 : _tolerance;
+        double minX = Math.Min(X(a), Math.Min(X(ear), X(c))) - t;
+        double maxX = Math.Max(X(a), Math.Max(X(ear), X(c))) + t;
+        double minY = Math.Min(Y(a), Math.Min(Y(ear), Y(c))) - t;
+        double maxY = Math.Max(Y(a), Math.Max(Y(ear), Y(c))) + t;
         int pa = _point[a];
         int pb = _point[ear];
         int pc = _point[c];
         // Only a corner that is not convex can poke into an ear: if any vertex lies inside,
         // so does such a corner. Copies of the ear's own corners (bridge ends) don't count.
+        // A corner a hair outside still blocks: the ear's new edge would run through it.
         for (int p = _next[c]; p != a; p = _next[p])
         {
             int point = _point[p];
@@ -311,25 +317,37 @@ sealed class PolygonTriangulator
             double py = Y(p);
             if (px < minX || px > maxX || py < minY || py > maxY)
                 continue;
-            if (InsideOrOn(X(a), Y(a), X(ear), Y(ear), X(c), Y(c), px, py) && !IsConvex(p))
+            bool pokes = exact
+                ? Turn(_prev[p], p, _next[p]) <= 0 && Turn(a, ear, p) >= 0 && Turn(ear, c, p) >= 0 && Turn(c, a, p) >= 0
+                : !IsConvex(p) && WithinTolerance(a, ear, p) && WithinTolerance(ear, c, p) && WithinTolerance(c, a, p);
+            if (pokes)
                 return false;
         }
         return true;
     }
 
-    int FattestConvexNode(int start)
+    // Point p is left of the line from a to b, or less than the tolerance right of it.
+    bool WithinTolerance(int a, int b, int p)
+    {
+        double turn = Turn(a, b, p);
+        if (turn >= 0)
+            return true;
+        double dx = X(b) - X(a);
+        double dy = Y(b) - Y(a);
+        return turn * turn <= _tolerance * _tolerance * (dx * dx + dy * dy);
+    }
+
+    /// <summary>The corner turning left the most that is an exact ear, or with <paramref name="asEar"/> false any such corner.</summary>
+    int FattestNode(int start, bool asEar)
     {
         int best = -1;
         double bestTurn = 0;
         int p = start;
         do
         {
-            if (IsConvex(p))
-            {
-                double turn = Turn(_prev[p], p, _next[p]);
-                if (turn > bestTurn)
-                    (best, bestTurn) = (p, turn);
-            }
+            double turn = Turn(_prev[p], p, _next[p]);
+            if (turn > bestTurn && (!asEar || IsEar(p, exact: true)))
+                (best, bestTurn) = (p, turn);
             p = _next[p];
         } while (p != start);
         return best;

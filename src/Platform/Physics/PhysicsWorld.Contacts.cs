@@ -35,8 +35,10 @@ public sealed partial class PhysicsWorld
     ContactPair? ContactOf(Arbiter arbiter)
     {
         ref ContactData data = ref arbiter.Handle.Data;
-        // Bits 0-3: contact slots still valid after this step.
-        uint valid = data.UsageMask & 0xF;
+        // Bits 0-3: contact slots still valid after this step; bits 4-7: slots the solver used in
+        // it. A continuous-detection body is stopped by predicted contacts that keep a small gap,
+        // so its touch only ever shows in the solver's bits.
+        uint valid = (data.UsageMask | data.UsageMask >> 4) & 0xF;
         if (valid == 0)
             return null;
         if (

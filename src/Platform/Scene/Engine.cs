@@ -359,8 +359,18 @@ public sealed class Engine : IDisposable
             return;
         var objects = root.SelfAndDescendants().ToList();
         foreach (var go in objects)
-        foreach (var c in go.Components.ToArray())
-            TearDown(c);
+        {
+            // An OnDestroy earlier in this loop may have taken the object out of the dying
+            // hierarchy (an enemy drops its weapon as it is cut): it lives on.
+            if (!IsWithin(go, root))
+                continue;
+            foreach (var c in go.Components.ToArray())
+                TearDown(c);
+        }
+        foreach (var go in objects)
+            if (!IsWithin(go, root))
+                go.IsDestroyPending = false;
+        objects.RemoveAll(go => !IsWithin(go, root));
         root.Transform.DetachFromParentSilently();
         _roots.Remove(root);
         foreach (var go in objects)
@@ -382,6 +392,14 @@ public sealed class Engine : IDisposable
         c.GameObject.RemoveComponent(c);
     }
 
+    static bool IsWithin(GameObject go, GameObject root)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t == root.Transform)
+                return true;
+        return false;
+    }
+
     void TearDown(Component c)
     {
         if (c.IsDestroyed)
@@ -400,8 +418,10 @@ public sealed class Engine : IDisposable
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
     internal void DestroySceneObjects()
     {
-        foreach (var root in _roots.ToArray())
-            if (!root.SurvivesSceneLoads)
+        // Objects rescued from a dying hierarchy become roots of their own: they go in the next pass.
+        GameObject[] doomed;
+        while ((doomed = [.. _roots.Where(r => !r.SurvivesSceneLoads && !r.IsDestroyed)]).Length > 0)
+            foreach (var root in doomed)
                 DestroyNow(root);
         _destroyQueue.RemoveAll(item =>
             item is GameObject { IsDestroyed: true } || item is Component { IsDestroyed: true }

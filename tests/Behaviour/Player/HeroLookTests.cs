@@ -10,17 +10,9 @@ namespace Stillcut.Tests.Behaviour.Player;
 
 public sealed class HeroLookTests
 {
-    static readonly Lazy<GameObject[]> Figures = new(() =>
-    {
-        var weapons = new WeaponModels();
-        return [.. SkinCatalog.All.Select(s => HeroFigure.Build(s, weapons))];
-    });
+    static readonly Lazy<GameObject[]> Figures = new(() => [.. SkinCatalog.All.Select(s => HeroFigure.Build(s))]);
 
-    static readonly Lazy<GameObject[]> Weapons = new(() =>
-    {
-        var weapons = new WeaponModels();
-        return [.. WeaponCatalog.All.Select(weapons.Build)];
-    });
+    static readonly Lazy<GameObject[]> Weapons = new(() => [.. WeaponCatalog.All.Select(WeaponModels.Build)]);
 
     public static TheoryData<int> SkinNumbers => [.. Enumerable.Range(0, SkinCatalog.Count)];
 

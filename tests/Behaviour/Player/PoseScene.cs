@@ -13,7 +13,7 @@ public sealed class PoseScene : IDisposable
 
     public PoseScene(int skin = 0, AnimatorUpdateMode clock = AnimatorUpdateMode.GameTime)
     {
-        Model = Engine.Adopt(HeroFigure.Build(SkinCatalog.All[skin], new WeaponModels(), clock));
+        Model = Engine.Adopt(HeroFigure.Build(SkinCatalog.All[skin], clock));
         RunFrames(1);
     }
 

@@ -103,6 +103,45 @@ public sealed class SkinSelectionTests
         Assert.True(holder.swordsMesh[2].ActiveSelf);
     }
 
+    [Fact]
+    public void InTheGameTheShopsSelectionReachesTheHeroAndTheMenuHeroAtOnce()
+    {
+        using var game = TestGame.Start(stored: s =>
+        {
+            s.SetInt("skinSelect", 9);
+            s.SetInt("weaponSelect", 13);
+        });
+        var hero = game.Hero;
+        AssertWears(hero.skinChose, hero.playerAnimator, hero.swordMesh, 9, 13);
+        var menu = game.Engine.Adopt(HeroRig.BuildMenuHero()).GetComponent<UIPlayer>()!;
+        game.Gm.uiManager!.uiPlayer = menu;
+        game.RunFrames(1);
+
+        game.Gm.SetWeaponSelect(5);
+        game.RunFrames(1);
+        AssertWears(hero.skinChose, hero.playerAnimator, hero.swordMesh, 9, 5);
+        AssertWears(menu.skinChose, menu.playerAnimator, menu.swordMesh, 9, 5);
+
+        game.Gm.SetSkinSelect(0);
+        game.RunFrames(1);
+        AssertWears(hero.skinChose, hero.playerAnimator, hero.swordMesh, 0, 5);
+        AssertWears(menu.skinChose, menu.playerAnimator, menu.swordMesh, 0, 5);
+    }
+
+    [Fact]
+    public void AHeroWithTwoSwordsDropsBothWhenHeDies()
+    {
+        using var game = TestGame.Start(stored: s => s.SetInt("skinSelect", 1));
+        var weapons = game.Hero.swordMesh.Select(h => h.currentWeapon!).ToList();
+
+        game.Hero.Die();
+        game.RunFrames(30);
+
+        Assert.Equal(2, weapons.Count);
+        Assert.All(weapons, w => Assert.Null(w.Transform.Parent));
+        Assert.All(weapons, w => Assert.True(w.ActiveInHierarchy));
+    }
+
     /// <summary>
     /// Exactly the chosen skin model is shown; the hero holds its animator and every one of its
     /// sword holders (two for a two-sword skin); each holder shows exactly the chosen weapon.

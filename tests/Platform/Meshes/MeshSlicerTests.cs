@@ -91,6 +91,46 @@ public class MeshSlicerTests
         }
     }
 
+    // Planes through random points of the piece, a third of them square to an axis or a
+    // diagonal so that they run through vertices and along edges and faces; each cut keeps
+    // a random half and cuts it again. This is what found the near-misses of earlier caps'
+    // fan corners, where cut points crowd closer together than any tolerance.
+    [Theory]
+    [MemberData(nameof(SliceShapes.Names), MemberType = typeof(SliceShapes))]
+    public void RandomChainsOfCutsStayClosedAndKeepTheirVolume(string shape)
+    {
+        var random = new GameRandom(7);
+        for (int chain = 0; chain < 40; chain++)
+        {
+            var piece = SliceShapes.All[shape]();
+            for (int depth = 0; depth < 3; depth++)
+            {
+                var plane = RandomPlaneThrough(piece, random, squared: chain % 3 == 0 && depth == 0);
+                var cap = new Rgba(250, (byte)(60 * depth), 90);
+                var result = MeshSlicer.Slice(piece, plane, cap);
+                if (result is null)
+                    break;
+                SliceChecks.AssertSoundCut(piece, plane, result, cap);
+                piece = random.Chance(0.5f) ? result.Lower : result.Upper;
+            }
+        }
+    }
+
+    static Plane RandomPlaneThrough(Mesh piece, GameRandom random, bool squared)
+    {
+        var normal = random.OnUnitSphere();
+        if (squared)
+            normal =
+                Vector3.Round(normal * 1.5f) is var rounded && rounded != Vector3.Zero
+                    ? Vector3.Normalize(rounded)
+                    : Vector3.UnitY;
+        var bounds = piece.LocalBounds;
+        var point = bounds.Min + bounds.Size * new Vector3(random.Value, random.Value, random.Value);
+        if (squared)
+            point = Vector3.Round(point * 5) / 5;
+        return new Plane(normal, -Vector3.Dot(normal, point));
+    }
+
     [Fact]
     public void TheCutSurfaceKeepsItsNormalsAndBlendsTheColoursAlongSplitEdges()
     {

@@ -23,42 +23,47 @@ public static class AccessoryKit
 
     static void Add(HeroFigureParts f, Accessory accessory)
     {
-        var (parent, mesh) = accessory switch
+        var (parent, make) = accessory switch
         {
-            Accessory.Hair => (f.Head, Hair(f)),
-            Accessory.Mohawk => (f.Head, Mohawk(f)),
-            Accessory.Hood => (f.Head, Hood(f)),
-            Accessory.Helmet => (f.Head, Helmet(f)),
-            Accessory.Plume => (f.Head, Plume(f)),
-            Accessory.Crest => (f.Head, Crest(f)),
-            Accessory.Horns => (f.Head, Horns(f)),
-            Accessory.Crown => (f.Head, Crown(f)),
-            Accessory.Halo => (f.Head, Halo(f)),
-            Accessory.WizardHat => (f.Head, WizardHat(f)),
-            Accessory.TopHat => (f.Head, TopHat(f)),
-            Accessory.Cap => (f.Head, Cap(f)),
-            Accessory.CatEars => (f.Head, CatEars(f)),
-            Accessory.PointedEars => (f.Head, PointedEars(f)),
-            Accessory.Antenna => (f.Head, Antenna(f)),
-            Accessory.Headband => (f.Head, Headband(f)),
-            Accessory.NinjaMask => (f.Head, NinjaMask(f)),
-            Accessory.Visor => (f.Head, Visor(f)),
-            Accessory.Goggles => (f.Head, Goggles(f)),
-            Accessory.Eyepatch => (f.Head, Eyepatch(f)),
-            Accessory.Beard => (f.Head, Beard(f)),
-            Accessory.Scarf => (f.Torso, Scarf(f)),
-            Accessory.Backpack => (f.Torso, Backpack(f)),
-            Accessory.ShoulderPads => (f.Torso, ShoulderPads(f)),
-            Accessory.Wings => (f.Torso, Wings(f)),
-            Accessory.Belt => (f.Body, Belt(f)),
-            Accessory.Tail => (f.Body, Tail(f)),
-            Accessory.Cape => (f.Torso, null),
+            Accessory.Hair => (f.Head, () => Hair(f)),
+            Accessory.Mohawk => (f.Head, () => Mohawk(f)),
+            Accessory.Hood => (f.Head, () => Hood(f)),
+            Accessory.Helmet => (f.Head, () => Helmet(f)),
+            Accessory.Plume => (f.Head, () => Plume(f)),
+            Accessory.Crest => (f.Head, () => Crest(f)),
+            Accessory.Horns => (f.Head, () => Horns(f)),
+            Accessory.Crown => (f.Head, () => Crown(f)),
+            Accessory.Halo => (f.Head, () => Halo(f)),
+            Accessory.WizardHat => (f.Head, () => WizardHat(f)),
+            Accessory.TopHat => (f.Head, () => TopHat(f)),
+            Accessory.Cap => (f.Head, () => Cap(f)),
+            Accessory.CatEars => (f.Head, () => CatEars(f)),
+            Accessory.PointedEars => (f.Head, () => PointedEars(f)),
+            Accessory.Antenna => (f.Head, () => Antenna(f)),
+            Accessory.Headband => (f.Head, () => Headband(f)),
+            Accessory.NinjaMask => (f.Head, () => NinjaMask(f)),
+            Accessory.Visor => (f.Head, () => Visor(f)),
+            Accessory.Goggles => (f.Head, () => Goggles(f)),
+            Accessory.Eyepatch => (f.Head, () => Eyepatch(f)),
+            Accessory.Beard => (f.Head, () => Beard(f)),
+            Accessory.Scarf => (f.Torso, () => Scarf(f)),
+            Accessory.Backpack => (f.Torso, () => Backpack(f)),
+            Accessory.ShoulderPads => (f.Torso, () => ShoulderPads(f)),
+            Accessory.Wings => (f.Torso, () => Wings(f)),
+            Accessory.Belt => (f.Body, () => Belt(f)),
+            Accessory.Tail => (f.Body, () => Tail(f)),
+            Accessory.Cape => (f.Torso, (Func<Mesh>?)null),
             _ => throw new ArgumentOutOfRangeException(nameof(accessory), accessory, "no builder for this accessory"),
         };
         if (accessory == Accessory.Cape)
             AddCape(f);
         else
-            HeroFigure.AddPart(parent, accessory.ToString(), Vector3.Zero, mesh);
+            HeroFigure.AddPart(
+                parent,
+                accessory.ToString(),
+                Vector3.Zero,
+                HeroMeshCache.Get(f.Skin, accessory.ToString(), make!)
+            );
     }
 
     // Heights on the head, measured from the neck joint.
@@ -188,18 +193,10 @@ public static class AccessoryKit
             f.Colours.Trim,
             pointed: true
         );
-        var place = Matrix4x4.CreateScale(r / 0.24f) * Matrix4x4.CreateRotationY(-0.25f);
-        return Combine(
-            "Horns",
-            (horn, place * At(r * 0.85f, Y(f, 1.45f), 0)),
-            (
-                horn,
-                Matrix4x4.CreateScale(-1, 1, 1)
-                    * Matrix4x4.CreateRotationY(0.25f)
-                    * Matrix4x4.CreateScale(r / 0.24f)
-                    * At(-r * 0.85f, Y(f, 1.45f), 0)
-            )
-        );
+        var right =
+            Matrix4x4.CreateScale(r / 0.24f) * Matrix4x4.CreateRotationY(-0.25f) * At(r * 0.85f, Y(f, 1.45f), 0);
+        // The left horn is the right one seen in a mirror across the face.
+        return Combine("Horns", (horn, right), (horn, right * Matrix4x4.CreateScale(-1, 1, 1)));
     }
 
     static Mesh Crown(HeroFigureParts f)
@@ -389,6 +386,19 @@ public static class AccessoryKit
     static void AddCape(HeroFigureParts f)
     {
         var s = f.Size;
+        // Hung from the top of the shoulders and tipped back a little so it clears the hips.
+        HeroFigure.AddPart(
+            f.Torso,
+            HeroLimbs.Cape,
+            new(0, s.ChestHeight - 0.03f, -s.ChestTop.Y / 2f - 0.03f),
+            HeroMeshCache.Get(f.Skin, HeroLimbs.Cape, () => Cape(f)),
+            Rotations.Euler(8, 0, 0)
+        );
+    }
+
+    static Mesh Cape(HeroFigureParts f)
+    {
+        var s = f.Size;
         float length = s.ChestHeight + HeroProportions.Waist + s.Thigh * 0.9f;
         var cloth = TaperedBox(
             new(s.ChestTop.X * 1.25f, 0.04f),
@@ -397,15 +407,7 @@ public static class AccessoryKit
             f.Colours.Accent
         );
         var clasp = Primitives.Box(new Vector3(s.ChestTop.X * 0.9f, 0.06f, 0.1f), f.Colours.Trim);
-        var mesh = Combine("Cape", (cloth, At(0, -length, 0)), (clasp, At(0, 0, 0.04f)));
-        // Hung from the top of the shoulders and tipped back a little so it clears the hips.
-        HeroFigure.AddPart(
-            f.Torso,
-            HeroLimbs.Cape,
-            new(0, s.ChestHeight - 0.03f, -s.ChestTop.Y / 2f - 0.03f),
-            mesh,
-            Rotations.Euler(8, 0, 0)
-        );
+        return Combine("Cape", (cloth, At(0, -length, 0)), (clasp, At(0, 0, 0.04f)));
     }
 
     static Mesh Scarf(HeroFigureParts f)

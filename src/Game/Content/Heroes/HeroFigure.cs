@@ -32,31 +32,42 @@ public static class HeroFigure
 
     // The sword leaves the fist across the forearm, tipped a little forward and outward, so
     // that at rest it points ahead and upward, clear of the head.
-    static readonly Vector3 GripAngles = new(100f, 0f, 0f);
-    const float GripOutward = 30f;
+    static readonly Vector3 GripAngles = new(78f, 0f, 0f);
+    const float GripOutward = 25f;
 
     public static string ModelName(SkinDesign skin) => $"Skin{skin.Number:00}_{skin.Name}";
 
     public static string HolderName(bool right) => right ? "RightSword" : "LeftSword";
 
     /// <summary>A detached skin model; its holders hold every weapon of the catalogue, weapon 0 shown.</summary>
-    public static GameObject Build(
-        SkinDesign skin,
-        WeaponModels weapons,
-        AnimatorUpdateMode clock = AnimatorUpdateMode.GameTime
-    )
+    public static GameObject Build(SkinDesign skin, AnimatorUpdateMode clock = AnimatorUpdateMode.GameTime)
     {
         var size = new HeroProportions(skin.Build);
         var paint = skin.Colours;
         var root = new GameObject(ModelName(skin));
-        var body = AddPart(root.Transform, HeroLimbs.Body, new(0, size.HipHeight, 0), PelvisMesh(size, paint));
-        AddLeg(body, size, paint, right: true);
-        AddLeg(body, size, paint, right: false);
-        var torso = AddPart(body, HeroLimbs.Torso, new(0, HeroProportions.Waist, 0), ChestMesh(size, paint));
-        var head = AddPart(torso, HeroLimbs.Head, new(0, size.ChestHeight, 0), HeadMesh(size, paint));
-        AddArm(torso, size, paint, right: true, weapons);
-        AddArm(torso, size, paint, right: false, skin.TwoSwords ? weapons : null);
-        AccessoryKit.Dress(new HeroFigureParts(body, torso, head, size, paint), skin.Accessories);
+        var body = AddPart(
+            root.Transform,
+            HeroLimbs.Body,
+            new(0, size.HipHeight, 0),
+            Cached(skin, "Pelvis", () => PelvisMesh(size, paint))
+        );
+        AddLeg(skin, body, size, right: true);
+        AddLeg(skin, body, size, right: false);
+        var torso = AddPart(
+            body,
+            HeroLimbs.Torso,
+            new(0, HeroProportions.Waist, 0),
+            Cached(skin, "Chest", () => ChestMesh(size, paint))
+        );
+        var head = AddPart(
+            torso,
+            HeroLimbs.Head,
+            new(0, size.ChestHeight, 0),
+            Cached(skin, "Head", () => HeadMesh(size, paint))
+        );
+        AddArm(skin, torso, size, right: true, holdsSword: true);
+        AddArm(skin, torso, size, right: false, holdsSword: skin.TwoSwords);
+        AccessoryKit.Dress(new HeroFigureParts(skin, body, torso, head, size), skin.Accessories);
         AddAnimation(root, clock);
         return root;
     }
@@ -79,6 +90,8 @@ public static class HeroFigure
         return part.Transform;
     }
 
+    static Mesh Cached(SkinDesign skin, string part, Func<Mesh> make) => HeroMeshCache.Get(skin, part, make);
+
     static void AddAnimation(GameObject root, AnimatorUpdateMode clock)
     {
         var animator = root.AddComponent<Animator>();
@@ -90,8 +103,9 @@ public static class HeroFigure
 
     // ---- legs ---------------------------------------------------------------------------
 
-    static void AddLeg(Transform body, HeroProportions size, HeroColours paint, bool right)
+    static void AddLeg(SkinDesign skin, Transform body, HeroProportions size, bool right)
     {
+        var paint = skin.Colours;
         float side = right ? 1f : -1f;
         string prefix = right ? "Right" : "Left";
         float r = size.LimbRadius;
@@ -99,16 +113,20 @@ public static class HeroFigure
             body,
             right ? HeroLimbs.RightLeg : HeroLimbs.LeftLeg,
             new(side * size.LegSpacing, -HeroProportions.HipJointDrop, 0),
-            LimbSegment(size.Thigh, r, r * 0.85f, paint.Trousers)
+            Cached(skin, "Thigh", () => LimbSegment(size.Thigh, r, r * 0.85f, paint.Trousers))
         );
         var shin = AddPart(
             leg,
             right ? HeroLimbs.RightShin : HeroLimbs.LeftShin,
             new(0, -size.Thigh, 0),
-            ShinMesh(size, paint)
+            Cached(skin, "Shin", () => ShinMesh(size, paint))
         );
-        var foot = Primitives.Box(new Vector3(r * 1.6f, 0.1f, 0.28f), paint.Boots);
-        AddPart(shin, prefix + "Foot", new(0, -size.Shin, 0), Transformed(foot, At(0, -0.03f, 0.05f)));
+        var foot = Cached(
+            skin,
+            "Foot",
+            () => Transformed(Primitives.Box(new Vector3(r * 1.6f, 0.1f, 0.28f), paint.Boots), At(0, -0.03f, 0.05f))
+        );
+        AddPart(shin, prefix + "Foot", new(0, -size.Shin, 0), foot);
     }
 
     static Mesh ShinMesh(HeroProportions size, HeroColours paint)
@@ -174,15 +192,21 @@ public static class HeroFigure
 
     // ---- arms and swords ------------------------------------------------------------------
 
-    static void AddArm(Transform torso, HeroProportions size, HeroColours paint, bool right, WeaponModels? weapons)
+    static void AddArm(SkinDesign skin, Transform torso, HeroProportions size, bool right, bool holdsSword)
     {
+        var paint = skin.Colours;
         float side = right ? 1f : -1f;
         string prefix = right ? "Right" : "Left";
         float r = size.LimbRadius * 0.8f;
-        var upper = Combine(
+        var upper = Cached(
+            skin,
             "UpperArm",
-            (Primitives.Sphere(r * 1.1f, paint.Shirt, 6, 2), Matrix4x4.Identity),
-            (LimbSegment(size.UpperArm, r, r * 0.9f, paint.Shirt), Matrix4x4.Identity)
+            () =>
+                Combine(
+                    "UpperArm",
+                    (Primitives.Sphere(r * 1.1f, paint.Shirt, 6, 2), Matrix4x4.Identity),
+                    (LimbSegment(size.UpperArm, r, r * 0.9f, paint.Shirt), Matrix4x4.Identity)
+                )
         );
         var arm = AddPart(
             torso,
@@ -195,16 +219,21 @@ public static class HeroFigure
             arm,
             right ? HeroLimbs.RightForearm : HeroLimbs.LeftForearm,
             new(0, -size.UpperArm, 0),
-            LimbSegment(size.Forearm, r * 0.9f, r * 0.78f, paint.Sleeves),
+            Cached(skin, "Forearm", () => LimbSegment(size.Forearm, r * 0.9f, r * 0.78f, paint.Sleeves)),
             Rotations.Euler(ForearmRaise, 0, 0)
         );
-        var fist = Primitives.Box(new Vector3(0.11f, 0.12f, 0.12f) * size.Bulk, paint.Hands);
-        var hand = AddPart(forearm, prefix + "Hand", new(0, -size.Forearm, 0), Transformed(fist, At(0, -0.05f, 0)));
-        if (weapons is not null)
-            AddSwordHolder(hand, right, weapons);
+        var fist = Cached(
+            skin,
+            "Fist",
+            () =>
+                Transformed(Primitives.Box(new Vector3(0.11f, 0.12f, 0.12f) * size.Bulk, paint.Hands), At(0, -0.05f, 0))
+        );
+        var hand = AddPart(forearm, prefix + "Hand", new(0, -size.Forearm, 0), fist);
+        if (holdsSword)
+            AddSwordHolder(hand, right);
     }
 
-    static void AddSwordHolder(Transform hand, bool right, WeaponModels weapons)
+    static void AddSwordHolder(Transform hand, bool right)
     {
         float side = right ? 1f : -1f;
         var grip = AddPart(
@@ -218,7 +247,7 @@ public static class HeroFigure
         var models = new GameObject[WeaponCatalog.Count];
         foreach (var design in WeaponCatalog.All)
         {
-            var model = weapons.Build(design);
+            var model = WeaponModels.Build(design);
             model.Transform.SetParent(holder, keepWorldPose: false);
             model.SetActive(design.Number == 0);
             models[design.Number] = model;

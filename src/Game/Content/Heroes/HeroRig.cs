@@ -31,11 +31,10 @@ public static class HeroRig
     /// <summary>Every skin of <see cref="SkinCatalog"/> as a child of <paramref name="root"/>, indexed by skin number.</summary>
     public static GameObject[] AddSkinModels(GameObject root, AnimatorUpdateMode clock)
     {
-        var weapons = new WeaponModels();
         var models = new GameObject[SkinCatalog.Count];
         foreach (var skin in SkinCatalog.All)
         {
-            var model = HeroFigure.Build(skin, weapons, clock);
+            var model = HeroFigure.Build(skin, clock);
             model.Transform.SetParent(root.Transform, keepWorldPose: false);
             model.SetActive(skin.Number == 0);
             models[skin.Number] = model;

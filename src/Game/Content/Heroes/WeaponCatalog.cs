@@ -23,7 +23,7 @@ public static class WeaponCatalog
         ("Hammer",      Hammer,      0.95f, 0.42f, "6A6E78", "7A5230", "A8A8B0", null),
         ("Spear",       Spear,       1.55f, 0.16f, "C8D0DA", "8A5A2A", "C42A2A", null),
         ("Scythe",      Scythe,      1.40f, 0.70f, "B8BECA", "2A1E2A", "6A2A8A", null),
-        ("Beam",        Energy,      1.05f, 0.10f, "E6FEFF", "3A3E48", "A0A8B4", "30D8FF"),
+        ("Beam",        Energy,      1.05f, 0.10f, "F4FFFF", "3A3E48", "A0A8B4", "30D8FF"),
         ("Ripper",      Jagged,      0.95f, 0.18f, "B0302A", "2A2A2A", "5A5E68", null),
         ("Twinblade",   DoubleBlade, 0.80f, 0.13f, "D8DDE4", "4A2A5A", "E0B040", null),
         ("Dagger",      Sword,       0.50f, 0.14f, "B8C0C8", "2A2A2A", "E0B040", null),

@@ -11,21 +11,20 @@ namespace Stillcut.Game.Content.Heroes;
 /// Builds the weapon models from their designs. A model is held at its origin (where the hand
 /// closes), its blade or head along +Y and its flat faces toward ±Z; it is one object with one
 /// mesh (so a dropped weapon is one body), plus a see-through "Glow" child for the weapons
-/// that shine. Meshes are made once per design and shared by every copy this builder makes.
+/// that shine. Meshes are made once per design and shared by every copy.
 /// </summary>
-public sealed class WeaponModels
+public static class WeaponModels
 {
     public const string GlowName = "Glow";
 
     // How see-through the light around a glowing blade is.
-    const byte GlowAlpha = 110;
-
-    readonly Dictionary<int, (Mesh Body, Mesh? Glow)> _meshes = [];
+    const byte GlowAlpha = 90;
 
     /// <summary>A detached weapon model of <paramref name="design"/>, named "WeaponNN_Name".</summary>
-    public GameObject Build(WeaponDesign design)
+    public static GameObject Build(WeaponDesign design)
     {
-        var (body, glow) = MeshesOf(design);
+        var body = HeroMeshCache.Get(design, "Body", () => MakeMeshes(design).Body);
+        var glow = design.Glow is null ? null : HeroMeshCache.Get(design, GlowName, () => MakeMeshes(design).Glow!);
         // On the layer of dropped things already: a held weapon has no collider, and once
         // dropped it must not push the hero it fell from.
         var model = new GameObject($"Weapon{design.Number:00}_{design.Name}") { Layer = Tuning.DroppedLayer };
@@ -42,14 +41,7 @@ public sealed class WeaponModels
         return model;
     }
 
-    public GameObject Build(int number) => Build(WeaponCatalog.All[number]);
-
-    (Mesh Body, Mesh? Glow) MeshesOf(WeaponDesign design)
-    {
-        if (!_meshes.TryGetValue(design.Number, out var meshes))
-            _meshes[design.Number] = meshes = MakeMeshes(design);
-        return meshes;
-    }
+    public static GameObject Build(int number) => Build(WeaponCatalog.All[number]);
 
     static (Mesh Body, Mesh? Glow) MakeMeshes(WeaponDesign d)
     {
@@ -220,7 +212,7 @@ public sealed class WeaponModels
         parts.Add((Primitives.Cylinder(0.058f, 0.05f, d.Guard, 8), At(0, GuardHeight + 0.02f, 0)));
         float beam = d.Length + 0.04f;
         parts.Add((Primitives.Capsule(0.035f, beam, d.Blade, 6, 2), At(0, BladeStart + beam / 2f, 0)));
-        glow.Add((Primitives.Capsule(0.075f, beam + 0.06f, d.Glow!.Value, 8, 2), At(0, BladeStart + beam / 2f, 0)));
+        glow.Add((Primitives.Capsule(0.065f, beam + 0.05f, d.Glow!.Value, 8, 2), At(0, BladeStart + beam / 2f, 0)));
     }
 
     static void AddJagged(List<(Mesh, Matrix4x4)> parts, WeaponDesign d)
@@ -327,14 +319,18 @@ public sealed class WeaponModels
         AddPommel(parts, d.Guard, -0.16f, 0.05f);
         parts.Add((Primitives.Box(new Vector3(0.34f, 0.06f, 0.08f), d.Guard), At(0, GuardHeight, 0)));
         parts.Add((WavyBlade(d.Length, d.Width, 0.045f, d.Blade), Matrix4x4.Identity));
-        glow.Add((WavyBlade(d.Length + 0.12f, d.Width * 1.9f, 0.12f, d.Glow!.Value), At(0, -0.02f, 0)));
-        // Tongues of flame licking up along the edges.
-        var tongue = Primitives.Cone(0.05f, 0.2f, d.Glow.Value, 5);
-        for (int i = 0; i < 4; i++)
+        glow.Add((WavyBlade(d.Length + 0.08f, d.Width * 1.5f, 0.09f, d.Glow!.Value), At(0, -0.02f, 0)));
+        // Solid tongues of flame licking up both edges, yellow inside orange, so the fire
+        // reads in the flat light as well as the glow does.
+        var outer = Primitives.Cone(0.055f, 0.24f, d.Glow.Value, 5);
+        var inner = Primitives.Cone(0.035f, 0.16f, d.Guard, 5);
+        for (int i = 0; i < 6; i++)
         {
             float side = i % 2 == 0 ? 1f : -1f;
-            float y = BladeStart + 0.2f + i * 0.2f;
-            glow.Add((tongue, Place(new(side * d.Width * 0.7f, y, 0), new(0, 0, -side * 20))));
+            var at = new Vector3(side * d.Width * 0.62f, BladeStart + 0.16f + i * 0.14f, 0);
+            var lean = new Vector3(0, 0, -side * 25);
+            parts.Add((outer, Place(at, lean)));
+            parts.Add((inner, Place(at + new Vector3(side * 0.01f, -0.02f, 0.02f), lean)));
         }
     }
 

@@ -1,0 +1,44 @@
+using Stillcut.Game.Content;
+using Stillcut.Platform.Physics;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Enemies;
+
+// What a cut enemy leaves behind: its weapon and the props it carried.
+public abstract partial class EnemyBehaviour
+{
+    const float DroppedWeaponMass = 0.01f;
+
+    /// <summary>The weapon and the carried props fall free as loose bodies on the dropped layer.</summary>
+    public void FallWeapon()
+    {
+        if (weaponIsFall)
+            return;
+        if (Exists(weaponMesh))
+            DropLoose(weaponMesh!, DroppedWeaponMass, convex: true);
+        foreach (var prop in objectsToFall)
+            if (Exists(prop))
+                DropLoose(prop, mass: null, convex: false);
+        weaponIsFall = true;
+    }
+
+    static void DropLoose(GameObject thing, float? mass, bool convex)
+    {
+        thing.Layer = Tuning.DroppedLayer;
+        if (convex)
+            thing.AddComponent<ConvexCollider>(c => c.Points = DroppedShape.PointsOf(thing));
+        var body = thing.AddComponent<Rigidbody>();
+        if (mass is { } m)
+            body.Mass = m;
+        if (!convex)
+        {
+            var (size, centre) = DroppedShape.BoxOf(thing);
+            thing.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = size;
+                c.Center = centre;
+            });
+        }
+        thing.Transform.SetParent(null, keepWorldPose: true);
+    }
+}
