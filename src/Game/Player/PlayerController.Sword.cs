@@ -187,12 +187,14 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// Destroys the cut object; its colliders go at once, so that the halves, which stand
+    /// Destroys the cut object; its own colliders go at once, so that the halves, which stand
     /// exactly where it stood, are not shoved apart by it in a second physics step this frame.
+    /// Those of its children are left alone: a destruction handler may save a child (an
+    /// enemy's weapon) from the hierarchy, and it must still collide.
     /// </summary>
     void RemoveCutObject(GameObject obj)
     {
-        foreach (var collider in obj.GetComponentsInChildren<Collider>())
+        foreach (var collider in obj.GetComponents<Collider>())
             collider.Enabled = false;
         Destroy(obj);
     }
