@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Game.Content;
+using Stillcut.Game.Enemies;
 using Stillcut.Game.Props;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Meshes;
@@ -11,7 +12,7 @@ using Stillcut.Platform.Services;
 namespace Stillcut.Game.Player;
 
 // The sword: everything of the cuttable layers around a cutting volume is split by the
-// volume's plane into two physical halves, thrown away from the hero.
+// volume's plane into two physical halves, thrown away from the hero; a projectile bursts.
 public sealed partial class PlayerController
 {
     /// <summary>Push given to every half, falling off to nothing 20 units from the hero.</summary>
@@ -21,6 +22,9 @@ public sealed partial class PlayerController
 
     /// <summary>Mass of each half of an object with its own cut colour.</summary>
     public const float MarkedHalfMass = 2f;
+
+    /// <summary>Halves of a projectile spin about its flight axis by up to this much (whole numbers).</summary>
+    public const int MissileHalfSpinLimit = 20;
 
     /// <summary>Cuts everything of <see cref="cuttableLayer"/> in the cutting box of sword <paramref name="swordNumber"/>.</summary>
     public void Slice(int swordNumber)
@@ -58,6 +62,15 @@ public sealed partial class PlayerController
         AddHullBody(go, MarkedHalfMass);
     }
 
+    /// <summary>A half of a projectile: it flies on by <paramref name="force"/> and spins, on the projectile's own layer.</summary>
+    public void AddHullComponentsMissile(GameObject go, Vector3 force)
+    {
+        var body = go.AddComponent<Rigidbody>(r => r.Interpolation = true);
+        AddHullCollider(go);
+        body.AddForce(force, ForceMode.Impulse);
+        body.AddTorque(new Vector3(0, 0, Random.Range(0, MissileHalfSpinLimit)));
+    }
+
     Transform? CuttingVolume(int swordNumber) =>
         swordNumber >= 0 && swordNumber < cutPlane.Length && Exists(cutPlane[swordNumber])
             ? cutPlane[swordNumber]
@@ -70,13 +83,33 @@ public sealed partial class PlayerController
             return;
         var marker = obj.GetComponent<SetMaterialWhenCut>();
         var material = marker?.matCut ?? cutMaterial ?? Tuning.CutColor;
+        var missile = obj.GetComponent<Missile>();
         if (SliceObject(swordNumber, obj, material) is not { } hull)
+        {
+            missile?.Explode(false);
             return;
+        }
         var lower = CreateHalf(obj, hull.Lower, "lower");
         var upper = CreateHalf(obj, hull.Upper, "upper");
-        TreatHalves(obj, marker, lower, upper);
         cuts++;
+        if (missile is not null)
+        {
+            // A projectile destroys itself when it bursts.
+            SendMissileHalvesOn(missile, lower, upper);
+            missile.Explode(true);
+            return;
+        }
+        TreatHalves(obj, marker, lower, upper);
         RemoveCutObject(obj);
+    }
+
+    /// <summary>The halves of a cut projectile fly on along its heading, a little faster, one dipping and one rising.</summary>
+    void SendMissileHalvesOn(Missile missile, GameObject lower, GameObject upper)
+    {
+        var heading = missile.Transform.Forward;
+        float v = missile.speed;
+        AddHullComponentsMissile(lower, heading * Random.Range(v, 2 * v) - Vector3.UnitY);
+        AddHullComponentsMissile(upper, heading * Random.Range(v, 2 * v) + Vector3.UnitY);
     }
 
     /// <summary>The first marker that applies decides how the halves are made: blast, weight, colour, or plain.</summary>
@@ -118,7 +151,7 @@ public sealed partial class PlayerController
     /// <summary>A new scene object drawing <paramref name="mesh"/> exactly where the cut object stood.</summary>
     GameObject CreateHalf(GameObject obj, Mesh mesh, string side)
     {
-        var half = new GameObject($"{obj.Name} {side}") { Tag = obj.Tag };
+        var half = new GameObject($"{obj.Name} {side}") { Tag = obj.Tag, Layer = obj.Layer };
         half.Transform.SetPositionAndRotation(obj.Transform.Position, obj.Transform.Rotation);
         half.Transform.LocalScale = obj.Transform.LossyScale;
         var look = obj.GetComponent<MeshRenderer>()!;
@@ -140,21 +173,28 @@ public sealed partial class PlayerController
             if (mass is { } kilograms)
                 r.Mass = kilograms;
         });
-        var points = go.GetComponent<MeshRenderer>() is { Mesh: { } mesh } ? mesh.Positions.ToArray() : [];
-        go.AddComponent<ConvexCollider>(c => c.Points = points);
+        AddHullCollider(go);
         // The push acts on the centre of mass, which the body only knows once it is built: each
         // half of a cut then flies off along its own line from the hero.
         Physics.SyncTransforms();
         body.AddExplosionForce(HalfExplosionForce, Transform.Position, HalfExplosionRadius);
     }
 
+    static void AddHullCollider(GameObject go)
+    {
+        var points = go.GetComponent<MeshRenderer>() is { Mesh: { } mesh } ? mesh.Positions.ToArray() : [];
+        go.AddComponent<ConvexCollider>(c => c.Points = points);
+    }
+
     /// <summary>
-    /// Destroys the cut object; its colliders go at once, so that the halves, which stand
+    /// Destroys the cut object; its own colliders go at once, so that the halves, which stand
     /// exactly where it stood, are not shoved apart by it in a second physics step this frame.
+    /// Those of its children are left alone: a destruction handler may save a child (an
+    /// enemy's weapon) from the hierarchy, and it must still collide.
     /// </summary>
     void RemoveCutObject(GameObject obj)
     {
-        foreach (var collider in obj.GetComponentsInChildren<Collider>())
+        foreach (var collider in obj.GetComponents<Collider>())
             collider.Enabled = false;
         Destroy(obj);
     }

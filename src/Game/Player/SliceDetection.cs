@@ -8,8 +8,8 @@ namespace Stillcut.Game.Player;
 /// <summary>
 /// The cutting volume of one sword: a trigger along the blade whose up axis is the normal of
 /// the cut. Whatever touches it makes the hero cut everything around the blade, at most once
-/// every tenth of a second of game time, so a frozen world is never cut twice; the robot boss
-/// dies at its touch.
+/// every tenth of a second of game time, so a frozen world is never cut twice. A hostage and
+/// the robot boss die at its touch, cut or not, even from a dead hero's hand.
 /// </summary>
 public sealed class SliceDetection : Component
 {
@@ -41,6 +41,7 @@ public sealed class SliceDetection : Component
                 Cut(other);
             lastTimeDetection = Time.GameClock;
         }
+        KillHostageOnContact(other);
         KillRobotOnContact(other);
     }
 
@@ -66,6 +67,12 @@ public sealed class SliceDetection : Component
             return;
         var bounds = other.GameObject.GetComponent<Collider>() ?? other;
         Instantiate(spark, bounds.ClosestPointOnBounds(Transform.Position), spark.Transform.Rotation);
+    }
+
+    static void KillHostageOnContact(Collider other)
+    {
+        if (other.GetComponent<Hostage>() is { isDie: false } hostage)
+            hostage.DieNotWithSlice();
     }
 
     static void KillRobotOnContact(Collider other)

@@ -3,6 +3,7 @@ using Stillcut.Game.Content;
 using Stillcut.Game.Enemies;
 using Stillcut.Game.Player;
 using Stillcut.Game.Props;
+using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Physics;
 using Stillcut.Platform.Rendering;
 using Stillcut.Platform.Scene;
@@ -159,6 +160,74 @@ public class SwordCutTests
 
         Assert.True(controller.isDie);
         Assert.Equal(heroDead, Component.Exists(crate));
+    }
+
+    /// <summary>A projectile that remembers how it was first told to burst.</summary>
+    sealed class RecordingMissile : Missile
+    {
+        public bool? BurstBySlice;
+
+        public override void Explode(bool isSlice)
+        {
+            BurstBySlice ??= isSlice;
+            base.Explode(isSlice);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AProjectileInTheBoxBurstsAndACutOneSendsItsHalvesOnAlongItsHeading(bool mesh)
+    {
+        using var scene = new SwordScene();
+        var shot = scene.Box(
+            "Shot",
+            SwordScene.BladeAt + new Vector3(0, 0, 0.3f),
+            new Vector3(0.5f),
+            Tuning.DefaultLayer,
+            mesh
+        );
+        // Flying across the hero's path, to his right.
+        shot.Transform.Rotation = Rotations.Yaw(90);
+        var missile = shot.AddComponent<RecordingMissile>(m => m.speed = 4f);
+        scene.RunFrames(3);
+
+        Assert.Equal(!mesh, missile.BurstBySlice == false);
+        Assert.Equal(mesh, missile.BurstBySlice == true);
+        Assert.False(Component.Exists(shot));
+        if (!mesh)
+            return;
+        var lower = scene.LowerHalf("Shot")!;
+        var upper = scene.UpperHalf("Shot")!;
+        foreach (var half in new[] { lower, upper })
+        {
+            // Halves of a projectile keep its layer and fly on at one to two times its speed.
+            Assert.Equal(Tuning.DefaultLayer, half.Layer);
+            var velocity = half.GetComponent<Rigidbody>()!.Velocity;
+            Assert.InRange(velocity.X, 3.5f, 8.5f);
+        }
+        Assert.True(upper.GetComponent<Rigidbody>()!.Velocity.Y > lower.GetComponent<Rigidbody>()!.Velocity.Y);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSwordKillsAHostageItTouchesEvenWithoutACut(bool heroDead)
+    {
+        using var scene = new SwordScene();
+        scene.Hero.isDie = heroDead;
+        var figure = scene.Box(
+            "Hostage",
+            SwordScene.BladeAt + new Vector3(0, 0, -0.25f),
+            new Vector3(0.4f),
+            Tuning.PlayerLayer,
+            mesh: false
+        );
+        var hostage = figure.AddComponent<Hostage>();
+        scene.RunFrames(3);
+
+        Assert.True(hostage.isDie);
+        Assert.Equal(0, scene.Hero.cuts);
     }
 
     static Bounds Bounds(GameObject half) => half.GetComponent<ConvexCollider>()!.Bounds;

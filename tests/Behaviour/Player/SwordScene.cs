@@ -30,6 +30,7 @@ sealed class SwordScene : IDisposable
     {
         GameContent.Register(Engine);
         var floor = Engine.CreateObject("Floor");
+        floor.Tag = "Ground";
         floor.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(60, 1, 60);

@@ -18,6 +18,8 @@ sealed class PropScene : IDisposable
     {
         GameContent.Register(Engine);
         var floor = Engine.CreateObject("Floor");
+        // Tagged as the level's ground is: an enemy standing on it does not count it as a blow.
+        floor.Tag = "Ground";
         floor.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(80, 1, 80);

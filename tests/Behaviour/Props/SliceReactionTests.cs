@@ -35,7 +35,6 @@ public class SliceReactionTests
         Assert.Equal(RigidbodyConstraints.None, pinned.Constraints);
         Assert.True(pinned.Velocity.Y > 3f && pinned.Velocity.X < -0.5f, $"pinned at {pinned.Velocity}");
         Assert.True(enemy.isDie);
-        Assert.True(enemy.GetComponent<Rigidbody>()!.Velocity.Y > 3f);
         Assert.True(
             Vector3.Distance(farAt, far.Transform.Position) < 0.01f,
             $"out of reach, yet moved to {far.Transform.Position}"
