@@ -109,7 +109,7 @@ static class CuttableProps
 
     /// <summary>
     /// A heavy stone figure of three pieces on top of one another. Each is cut on its own and
-    /// slumps rather than flies; cutting a piece lets the one above it fall.
+    /// slumps rather than flies; cutting a piece lets everything above it fall.
     /// </summary>
     public static GameObject Statue()
     {
@@ -139,6 +139,7 @@ static class CuttableProps
             Tuning.StatueHeadMass
         );
         plinth.AddComponent<AddRigidbodyOnDestroy>(a => a.objectAddRb = figure);
+        plinth.AddComponent<AddRigidbodyOnDestroy>(a => a.objectAddRb = head);
         figure.AddComponent<AddRigidbodyOnDestroy>(a => a.objectAddRb = head);
         return root;
     }

@@ -19,9 +19,6 @@ public static class GameContent
         // An enemy's ragdoll limbs neither shove the hero while it lives nor tangle with each other.
         engine.Physics.SetLayerCollision(Tuning.PlayerLayer, Tuning.EnemyLimbLayer, false);
         engine.Physics.SetLayerCollision(Tuning.EnemyLimbLayer, Tuning.EnemyLimbLayer, false);
-        // The hero wades through the debris of his cuts instead of climbing the pile; his
-        // swords, on their own layer, still touch it and cut it again.
-        engine.Physics.SetLayerCollision(Tuning.PlayerLayer, Tuning.HalvesLayer, false);
         PropTemplates.Register(engine.Templates);
         ProjectileTemplates.Register(engine.Templates);
         EnemyTemplates.Register(engine.Templates);

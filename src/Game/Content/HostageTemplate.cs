@@ -11,7 +11,7 @@ using Stillcut.Platform.Scene;
 namespace Stillcut.Game.Content;
 
 /// <summary>
-/// The hostage: a civilian in a pale shirt and jeans kneeling with a rope round the chest, the
+/// The hostage: a black-haired civilian in a pale shirt and jeans kneeling with a rope round the chest, the
 /// hands tied behind the back and a gag over the mouth — nothing like the hero, and lower than
 /// any enemy, so it reads as "do not cut" from the game camera. The root (feet on the ground)
 /// carries the hostage's own kinematic body and capsule; the child "Figure" is the ragdoll, a
@@ -28,7 +28,7 @@ public static class HostageTemplate
     static readonly Rgba Skin = new(240, 196, 160);
     static readonly Rgba Shirt = new(214, 232, 250);
     static readonly Rgba Jeans = new(62, 92, 150);
-    static readonly Rgba Hair = new(104, 66, 40);
+    static readonly Rgba Hair = new(44, 40, 46);
     static readonly Rgba Rope = new(204, 168, 104);
     static readonly Rgba Gag = new(250, 250, 250);
     static readonly Rgba Shoe = new(48, 44, 44);

@@ -7,16 +7,18 @@ using Stillcut.Platform.Tweening;
 namespace Stillcut.Game.Props;
 
 /// <summary>
-/// An emoji that pops up over a character, drifts upward and shrinks away. It runs on real
-/// time: it is the game talking to the player, so it plays out even while the world stands still.
+/// An emoji that pops up over a character, drifts upward and shrinks away, on game time. A
+/// hostage's sad emoji appears while the hostage is still beyond the top of the view; counted
+/// in game time it lasts while the hero runs the next thirty-odd units toward it, so he sees it
+/// however slowly he comes, and it waits with the world when he stops.
 /// </summary>
 public sealed class FloatingEmoji : Component
 {
-    /// <summary>Real seconds the emoji is shown before it shrinks away.</summary>
-    public float showSeconds = 1.8f;
+    /// <summary>Game seconds the emoji is shown before it shrinks away.</summary>
+    public float showSeconds = 3.5f;
 
     /// <summary>How far it drifts up while it is shown.</summary>
-    public float rise = 1.2f;
+    public float rise = 1.5f;
 
     const float PopSeconds = 0.3f;
 
@@ -26,11 +28,11 @@ public sealed class FloatingEmoji : Component
     {
         var size = Transform.LocalScale;
         Transform.LocalScale = Vector3.Zero;
-        Tweens.Scale(Transform, size, PopSeconds).SetEase(Ease.OutBack).SetIgnoreTimeScale();
-        Tweens.Move(Transform, Transform.Position + new Vector3(0, rise, 0), showSeconds).SetIgnoreTimeScale();
-        yield return Wait.RealSeconds(showSeconds);
-        Tweens.Scale(Transform, Vector3.Zero, PopSeconds).SetIgnoreTimeScale();
-        yield return Wait.RealSeconds(PopSeconds);
+        Tweens.Scale(Transform, size, PopSeconds).SetEase(Ease.OutBack);
+        Tweens.Move(Transform, Transform.Position + new Vector3(0, rise, 0), showSeconds);
+        yield return Wait.GameSeconds(showSeconds);
+        Tweens.Scale(Transform, Vector3.Zero, PopSeconds);
+        yield return Wait.GameSeconds(PopSeconds);
         Destroy(GameObject);
     }
 }

@@ -1,10 +1,14 @@
+using Stillcut.Game.Enemies;
 using Stillcut.Game.Player;
 using Stillcut.Platform.Physics;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Props;
 
-/// <summary>A trigger volume that kills whoever touches it: pits, water, the void under the track.</summary>
+/// <summary>
+/// A trigger volume that kills the hero and standard enemies that touch it: pits, water, the
+/// void under the track. Both are checked for every contact, every physics step it lasts.
+/// </summary>
 public sealed class KillZon : Component
 {
     protected override void OnTriggerEnter(Collider other) => Kill(other);
@@ -13,8 +17,9 @@ public sealed class KillZon : Component
 
     static void Kill(Collider other)
     {
-        var hero = other.GetComponentInParent<PlayerController>();
-        if (hero is not null && !hero.isDie)
+        if (other.GetComponentInParent<PlayerController>() is { isDie: false } hero)
             hero.Die();
+        if (other.GetComponentInParent<EnnemyController>() is { isDie: false } enemy)
+            enemy.DieNotWithSlice();
     }
 }

@@ -62,11 +62,12 @@ public class ProjectileHitTests
             firedByA ? a : null
         );
 
-        arena.RunSeconds(1f);
+        // Judged when the shot bursts: its debris flies on and may bring down whoever stands behind.
+        bool burst = arena.RunUntil(() => shot.HasExploded, 1f);
 
+        Assert.Equal(aDies || bDies, burst);
         Assert.Equal(aDies, a.isDie);
         Assert.Equal(bDies, b.isDie);
-        Assert.Equal(aDies || bDies, shot.HasExploded);
     }
 
     [Fact]
