@@ -79,7 +79,9 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
     static GameObject Place(Engine engine, string template, int index)
     {
         var spot = new Vector3(index * Spacing, 0, 0);
-        var enemy = engine.Instantiate(engine.Templates.Get(template), spot, Quaternion.Identity);
+        var prototype = engine.Templates.Get(template);
+        var origin = spot + new Vector3(0, EnemyFigure.PivotHeight * prototype.Transform.LocalScale.Y, 0);
+        var enemy = engine.Instantiate(prototype, origin, Quaternion.Identity);
         var floor = engine.CreateObject("Floor");
         floor.AddComponent<MeshRenderer>().Mesh = Primitives.Box(new Vector3(Spacing, 0.1f, Spacing), Floor);
         floor.Transform.Position = spot - new Vector3(0, 0.05f, 0);

@@ -32,7 +32,9 @@ sealed class EnemyField : IDisposable
         where T : EnemyBehaviour
     {
         var toHero = -feet with { Y = 0 };
-        var enemy = Engine.Instantiate(Engine.Templates.Get(template), feet, Rotations.LookRotation(toHero));
+        var prototype = Engine.Templates.Get(template);
+        var origin = feet + new Vector3(0, EnemyFigure.PivotHeight * prototype.Transform.LocalScale.Y, 0);
+        var enemy = Engine.Instantiate(prototype, origin, Rotations.LookRotation(toHero));
         var controller = enemy.GetComponent<T>()!;
         values?.Invoke(controller);
         return controller;
