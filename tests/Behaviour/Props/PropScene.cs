@@ -17,7 +17,9 @@ sealed class PropScene : IDisposable
     public PropScene()
     {
         GameContent.Register(Engine);
+        // Tagged as the game's tracks are: an enemy standing on it lives on.
         var floor = Engine.CreateObject("Floor");
+        floor.Tag = "Ground";
         floor.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(80, 1, 80);
