@@ -20,6 +20,7 @@ namespace Stillcut.Tests.Rendering;
 /// boss and the billet variant, from the front at three quarters. Each cell must show its enemy:
 /// enough pixels unlike the bare floor the same camera sees.
 /// </summary>
+[Collection(RenderingCollection.Name)]
 public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
 {
     const float Spacing = 40f;

@@ -30,7 +30,10 @@ public class LevelSelectionTests
     [Fact]
     public void ABossLevelWithoutItsBossIsAFaultNotACrash()
     {
-        var folder = LevelFolder(("Level1.json", "{ \"level\": { \"isBossLvl\": true }, " + Plain[1..]), ("Level2.json", Plain));
+        var folder = LevelFolder(
+            ("Level1.json", "{ \"level\": { \"isBossLvl\": true }, " + Plain[1..]),
+            ("Level2.json", Plain)
+        );
         using var game = TestGame.Start(level: 1, levelsFolder: folder);
         Assert.Equal("Level2", game.Gm.currentLvl!.Name);
         Assert.Contains(game.Engine.Log.Lines, l => l.Contains("Level1") && l.Contains("bossOfLvl"));
