@@ -19,7 +19,9 @@ sealed class CapBuilder
     // Past this many loose ends the mesh is a mess: don't spend quadratic time welding it.
     const int MaxLooseEnds = 512;
 
-    readonly Dictionary<Vector3, int> _ids = [];
+    // Open addressing on the points' bits: the rim is welded by exact position, and this is
+    // several times faster than a dictionary keyed by Vector3.
+    int[] _slots = [];
     readonly List<Vector3> _points = [];
     readonly List<int> _from = [];
     readonly List<int> _to = [];
@@ -39,8 +41,12 @@ sealed class CapBuilder
         _tolerance = tolerance;
     }
 
-    /// <summary>Adds the cap of <paramref name="half"/>, facing along <paramref name="normal"/>.</summary>
-    public static void Close(HalfBuilder half, Vector3 normal, Rgba color, float tolerance)
+    /// <summary>
+    /// Adds the cap of <paramref name="half"/>, facing along <paramref name="normal"/>; and the
+    /// same cap turned over to <paramref name="mirror"/>, whose rim is the same edges walked
+    /// the other way (so the cut is triangulated once for both halves).
+    /// </summary>
+    public static void Close(HalfBuilder half, Vector3 normal, Rgba color, float tolerance, HalfBuilder? mirror = null)
     {
         if (half.Rim.Count < 3)
             return;
@@ -53,13 +59,16 @@ sealed class CapBuilder
             return;
         cap.Project();
         var triangles = cap.Triangulate();
-        cap.Emit(half, triangles, color);
+        cap.Emit(half, triangles, normal, color, turned: false);
+        if (mirror is not null)
+            cap.Emit(mirror, triangles, -normal, color, turned: true);
     }
 
     // ---- the outline graph ----------------------------------------------------------------
 
     void Collect(List<RimEdge> rim)
     {
+        _slots = new int[(int)BitOperations.RoundUpToPowerOf2((uint)rim.Count * 4)];
         foreach (var edge in rim)
         {
             // The cap runs along its rim the other way round from the wall it meets.
@@ -75,12 +84,28 @@ sealed class CapBuilder
 
     int IdOf(Vector3 point)
     {
-        if (_ids.TryGetValue(point, out int id))
-            return id;
-        id = _points.Count;
-        _points.Add(point);
-        _ids.Add(point, id);
-        return id;
+        point += Vector3.Zero; // -0 and 0 are one place
+        int mask = _slots.Length - 1;
+        for (int slot = Hash(point) & mask; ; slot = (slot + 1) & mask)
+        {
+            int stored = _slots[slot] - 1;
+            if (stored < 0)
+            {
+                _points.Add(point);
+                _slots[slot] = _points.Count;
+                return _points.Count - 1;
+            }
+            if (_points[stored] == point)
+                return stored;
+        }
+    }
+
+    static int Hash(Vector3 p)
+    {
+        uint h = (uint)BitConverter.SingleToInt32Bits(p.X) * 0x9E3779B1u;
+        h = (h ^ (uint)BitConverter.SingleToInt32Bits(p.Y)) * 0x85EBCA77u;
+        h = (h ^ (uint)BitConverter.SingleToInt32Bits(p.Z)) * 0xC2B2AE3Du;
+        return (int)(h ^ (h >> 15));
     }
 
     // A closed mesh gives a rim whose points all match bit for bit; the points left with
@@ -390,7 +415,7 @@ sealed class CapBuilder
 
     // ---- into the half ----------------------------------------------------------------
 
-    void Emit(HalfBuilder half, List<int> triangles, Rgba color)
+    void Emit(HalfBuilder half, List<int> triangles, Vector3 normal, Rgba color, bool turned)
     {
         var vertexOf = new int[_points.Count];
         Array.Fill(vertexOf, -1);
@@ -398,9 +423,17 @@ sealed class CapBuilder
         {
             int p = triangles[t];
             if (vertexOf[p] < 0)
-                vertexOf[p] = half.AddVertex(_points[p], _normal, color);
+                vertexOf[p] = half.AddVertex(_points[p], normal, color);
         }
         for (int t = 0; t + 2 < triangles.Count; t += 3)
-            half.AddTriangle(vertexOf[triangles[t]], vertexOf[triangles[t + 1]], vertexOf[triangles[t + 2]]);
+        {
+            int a = vertexOf[triangles[t]];
+            int b = vertexOf[triangles[t + 1]];
+            int c = vertexOf[triangles[t + 2]];
+            if (turned)
+                half.AddTriangle(a, c, b);
+            else
+                half.AddTriangle(a, b, c);
+        }
     }
 }
