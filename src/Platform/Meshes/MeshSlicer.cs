@@ -69,10 +69,7 @@ public static class MeshSlicer
         int rim = 4 * (int)MathF.Sqrt(mesh.TriangleCount) + 32;
         using var lower = new HalfBuilder(below, ShareOf(mesh.TriangleCount, below, mesh.VertexCount) + rim, 2 * rim);
         using var upper = new HalfBuilder(above, ShareOf(mesh.TriangleCount, above, mesh.VertexCount) + rim, 2 * rim);
-        var cut = new MeshCut(mesh, distance, side, index, plane.Normal, lower, upper);
-        var indices = mesh.Triangles;
-        for (int t = 0; t + 2 < indices.Length; t += 3)
-            cut.Triangle(indices[t], indices[t + 1], indices[t + 2]);
+        new MeshCut(mesh, distance, side, index, plane.Normal, lower, upper).All(mesh.Triangles);
         if (lower.TriangleCount == 0 || upper.TriangleCount == 0)
             return null;
 
