@@ -7,8 +7,10 @@ namespace Stillcut.Platform.Meshes;
 /// itself along the bridges. Triangles come out counter-clockwise, as point ids.
 /// <para>
 /// Every loop vertex is kept, even one in the middle of a straight run: the walls of the mesh
-/// end there, and a cap that skipped it would leave a crack. Such a vertex is never clipped as
+/// end there, and a cap that skipped it would leave a crack. Such a vertex is not clipped as
 /// an ear itself (that would be a sliver of no area); it becomes a corner of a neighbour's ear.
+/// Only where points crowd closer together than the tolerance, and no ear passes the tolerant
+/// tests, are ears judged by the exact coordinates instead.
 /// </para>
 /// </summary>
 sealed class PolygonTriangulator
