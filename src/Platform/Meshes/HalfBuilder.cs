@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Platform.Meshes;
@@ -27,13 +28,14 @@ sealed class HalfBuilder : IDisposable
     public HalfBuilder(int keptCount, int triangleCapacity, int addedCapacity)
     {
         _keptCount = keptCount;
+        Rim = new List<RimEdge>(addedCapacity / 2);
         _triangles = ArrayPool<int>.Shared.Rent(Math.Max(triangleCapacity, 4) * 3);
         _addedPositions = ArrayPool<Vector3>.Shared.Rent(Math.Max(addedCapacity, 16));
         _addedNormals = ArrayPool<Vector3>.Shared.Rent(_addedPositions.Length);
         _addedColors = ArrayPool<Rgba>.Shared.Rent(_addedPositions.Length);
     }
 
-    public List<RimEdge> Rim { get; } = [];
+    public List<RimEdge> Rim { get; }
 
     /// <summary>
     /// False once a triangle lying against the plane (touching it along an edge, or lying in
@@ -72,6 +74,7 @@ sealed class HalfBuilder : IDisposable
         return index;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void AddTriangle(int a, int b, int c)
     {
         if (_indexCount + 3 > _triangles.Length)
@@ -143,6 +146,6 @@ sealed class HalfBuilder : IDisposable
         _addedPositions.AsSpan(0, _addedCount).CopyTo(positions.AsSpan(_keptCount));
         _addedNormals.AsSpan(0, _addedCount).CopyTo(normals.AsSpan(_keptCount));
         _addedColors.AsSpan(0, _addedCount).CopyTo(colors.AsSpan(_keptCount));
-        return new Mesh(positions, normals, colors, _triangles.AsSpan(0, _indexCount).ToArray(), name);
+        return Mesh.FromTrustedArrays(positions, normals, colors, _triangles.AsSpan(0, _indexCount).ToArray(), name);
     }
 }

@@ -53,17 +53,28 @@ ref struct MeshCut
         _upper = upper;
     }
 
-    public void Triangle(int a, int b, int c)
+    /// <summary>Hands out every triangle of <paramref name="triangles"/> (three corner indices each).</summary>
+    public void All(ReadOnlySpan<int> triangles)
+    {
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t];
+            int b = triangles[t + 1];
+            int c = triangles[t + 2];
+            int sa = _side[a];
+            // Most triangles lie clear of the plane: they only need their corners renumbered.
+            if (sa != 0 && sa == _side[b] && sa == _side[c])
+                (sa < 0 ? _lower : _upper).AddTriangle(_index[a], _index[b], _index[c]);
+            else
+                NearThePlane(a, b, c);
+        }
+    }
+
+    void NearThePlane(int a, int b, int c)
     {
         int sa = _side[a];
         int sb = _side[b];
         int sc = _side[c];
-        // Most triangles lie clear of the plane: they only need their corners renumbered.
-        if (sa == sb && sb == sc && sa != 0)
-        {
-            (sa < 0 ? _lower : _upper).AddTriangle(_index[a], _index[b], _index[c]);
-            return;
-        }
         if (HasCoincidentCorners(a, b, c))
             return;
         if (sa >= 0 && sb >= 0 && sc >= 0)

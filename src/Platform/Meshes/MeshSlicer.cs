@@ -14,7 +14,7 @@ namespace Stillcut.Platform.Meshes;
 /// half's along the plane normal, the upper half's against it.
 /// </para>
 /// <para>
-/// Vertices within a millionth of the mesh's coordinate range of the plane count as on it, so
+/// Vertices within a millionth of the mesh's largest coordinate of the plane count as on it, so
 /// a plane through a vertex, along an edge or along a face splits nothing it need not and
 /// leaves no sliver. Concave meshes and meshes of several parts may be cut into several loops
 /// with holes in them; every loop is capped. A mesh that is not closed is cut just the same,
@@ -69,10 +69,7 @@ public static class MeshSlicer
         int rim = 4 * (int)MathF.Sqrt(mesh.TriangleCount) + 32;
         using var lower = new HalfBuilder(below, ShareOf(mesh.TriangleCount, below, mesh.VertexCount) + rim, 2 * rim);
         using var upper = new HalfBuilder(above, ShareOf(mesh.TriangleCount, above, mesh.VertexCount) + rim, 2 * rim);
-        var cut = new MeshCut(mesh, distance, side, index, plane.Normal, lower, upper);
-        var indices = mesh.Triangles;
-        for (int t = 0; t + 2 < indices.Length; t += 3)
-            cut.Triangle(indices[t], indices[t + 1], indices[t + 2]);
+        new MeshCut(mesh, distance, side, index, plane.Normal, lower, upper).All(mesh.Triangles);
         if (lower.TriangleCount == 0 || upper.TriangleCount == 0)
             return null;
 
@@ -156,9 +153,9 @@ public static class MeshSlicer
         return float.IsFinite(scale) ? scale * RelativeTolerance : 0f;
     }
 
-    // Signed distances and sides of every vertex, and its index in the half it lies in (-1
-    // on the plane: such a vertex joins each half that uses it); null when a distance is
-    // not finite.
+    // Signed distances and sides of every vertex, and its index in the half it lies in: the
+    // count of its side's vertices before it, or -1 on the plane (such a vertex joins each
+    // half that uses it). Null when a distance is not finite.
     static (int Below, int Above)? Classify(
         ReadOnlySpan<Vector3> positions,
         Plane plane,
@@ -176,8 +173,6 @@ public static class MeshSlicer
             if (!float.IsFinite(d))
                 return null;
             distance[i] = d;
-            // Without branches: a tilted plane sends neighbouring vertices to either side in
-            // no order a branch predictor could learn.
             int up = d > tolerance ? 1 : 0;
             int down = d < -tolerance ? 1 : 0;
             side[i] = (sbyte)(up - down);

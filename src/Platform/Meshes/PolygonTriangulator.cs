@@ -7,16 +7,18 @@ namespace Stillcut.Platform.Meshes;
 /// itself along the bridges. Triangles come out counter-clockwise, as point ids.
 /// <para>
 /// Every loop vertex is kept, even one in the middle of a straight run: the walls of the mesh
-/// end there, and a cap that skipped it would leave a crack. Such a vertex is never clipped as
+/// end there, and a cap that skipped it would leave a crack. Such a vertex is not clipped as
 /// an ear itself (that would be a sliver of no area); it becomes a corner of a neighbour's ear.
+/// Only where points crowd closer together than the tolerance, and no ear passes the tolerant
+/// tests, are ears judged by the exact coordinates instead.
 /// </para>
 /// </summary>
 sealed class PolygonTriangulator
 {
-    readonly double[] _x;
-    readonly double[] _y;
-    readonly double _tolerance;
-    readonly List<int> _output;
+    double[] _x = [];
+    double[] _y = [];
+    double _tolerance;
+    List<int> _output = [];
     int[] _point = new int[16];
     int[] _prev = new int[16];
     int[] _next = new int[16];
@@ -24,32 +26,49 @@ sealed class PolygonTriangulator
     double[] _nodeX = new double[16];
     double[] _nodeY = new double[16];
     int _nodeCount;
+    int _outline = -1;
+    readonly List<int> _holes = [];
     readonly List<int> _notConvex = [];
 
-    /// <param name="x">X of each point id.</param>
-    /// <param name="y">Y of each point id.</param>
-    /// <param name="tolerance">A vertex nearer than this to the line through its neighbours counts as straight.</param>
-    /// <param name="output">Receives three point ids per triangle.</param>
-    public PolygonTriangulator(double[] x, double[] y, double tolerance, List<int> output)
+    /// <summary>
+    /// Begins a polygon over points whose coordinates are <paramref name="x"/> and
+    /// <paramref name="y"/> by id; triangles go to <paramref name="output"/> as three ids
+    /// each. A vertex nearer than <paramref name="tolerance"/> to the line through its
+    /// neighbours counts as straight.
+    /// </summary>
+    public void Start(double[] x, double[] y, double tolerance, List<int> output)
     {
-        _x = x;
-        _y = y;
-        _tolerance = tolerance;
-        _output = output;
+        (_x, _y, _tolerance, _output) = (x, y, tolerance, output);
+        _nodeCount = 0;
+        _outline = -1;
+        _holes.Clear();
     }
 
-    public void Triangulate(ReadOnlySpan<int> outer, List<int[]> holes)
+    /// <summary>The outer loop, counter-clockwise.</summary>
+    public void Outline(ReadOnlySpan<int> points)
     {
-        _nodeCount = 0;
-        if (outer.Length < 3)
+        if (points.Length >= 3)
+            _outline = Ring(points);
+    }
+
+    /// <summary>A hole in the outline, clockwise.</summary>
+    public void Hole(ReadOnlySpan<int> points)
+    {
+        if (points.Length >= 3)
+            _holes.Add(RightmostNode(Ring(points)));
+    }
+
+    public void Finish()
+    {
+        if (_outline < 0)
             return;
-        int start = Ring(outer);
-        if (holes.Count > 0)
-            start = BridgeHoles(start, holes);
+        int start = _outline;
+        if (_holes.Count > 0)
+            BridgeHoles(start);
         int remaining = RingLength(start);
         // Most caps (a box, a cylinder, a sphere, a cut of one) are convex: every corner is
         // an ear and no ear needs testing against the other corners.
-        if (holes.Count == 0 && IsConvexRing(start))
+        if (_holes.Count == 0 && IsConvexRing(start))
             start = ClipConvex(start, ref remaining);
         ClipEars(start, remaining);
     }
@@ -126,22 +145,17 @@ sealed class PolygonTriangulator
 
     // ---- holes --------------------------------------------------------------------------
 
-    int BridgeHoles(int start, List<int[]> holes)
+    void BridgeHoles(int start)
     {
         // Rightmost holes first: each bridge runs to the right, onto the outline or onto a
         // hole already joined to it.
-        var rightmost = new List<int>(holes.Count);
-        foreach (var hole in holes)
-            if (hole.Length >= 3)
-                rightmost.Add(RightmostNode(Ring(hole)));
-        rightmost.Sort((a, b) => X(b).CompareTo(X(a)));
-        foreach (int hole in rightmost)
+        _holes.Sort((a, b) => X(b).CompareTo(X(a)));
+        foreach (int hole in _holes)
         {
             int bridge = FindBridge(hole, start);
             if (bridge >= 0)
                 Join(bridge, hole);
         }
-        return start;
     }
 
     int RightmostNode(int start)
