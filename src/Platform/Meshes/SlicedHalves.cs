@@ -19,7 +19,7 @@ namespace Stillcut.Platform.Meshes;
 /// body. The physics layer puts the body's origin at the centre of mass of its colliders by
 /// itself, so the half's transform stays where the original was.</item>
 /// </list>
-/// A half weighs its share by volume of the original body's mass (1 kg without a body) and
+/// A half weighs its share by volume of the original's mass (its own body's, or 1 kg) and
 /// starts with the velocity the original had at its centre. Only meshes carry over: the
 /// original's other components stay with it.
 /// </summary>
@@ -62,6 +62,9 @@ public sealed class SlicedHalves
         if (pieces is null)
             return null;
         var halves = Build(engine, original, pieces, layer, tag);
+        // Out of the physics at once, not only at the end of the frame: a cut made during a
+        // physics step must not leave the original inside its halves for the next one.
+        original.SetActive(false);
         engine.Destroy(original);
         return halves;
     }
@@ -114,17 +117,20 @@ public sealed class SlicedHalves
         if (layer is < 0 or > 31)
             layer = original.Layer;
         tag ??= GameObject.Untagged;
+        // The body the original moves with (its own or an ancestor's) gives the halves their
+        // velocity; only its own body gives them its mass.
         var body = original.GetComponentInParent<Rigidbody>();
+        float mass = original.GetComponent<Rigidbody>()?.Mass ?? 1f;
         double lowerVolume = Volume(original, pieces, lower: true);
         double upperVolume = Volume(original, pieces, lower: false);
-        double total = lowerVolume + upperVolume;
-        float share = total > 0 ? (float)(lowerVolume / total) : 0.5f;
-        float mass = body?.Mass ?? 1f;
+        double share = lowerVolume / (lowerVolume + upperVolume);
+        if (!double.IsFinite(share))
+            share = 0.5;
 
         var lowerHalf = BuildHalf(original, pieces, lower: true, layer, tag);
         var upperHalf = BuildHalf(original, pieces, lower: false, layer, tag);
-        AddBody(lowerHalf, mass * share, body, original, pieces, lower: true);
-        AddBody(upperHalf, mass * (1 - share), body, original, pieces, lower: false);
+        AddBody(lowerHalf, mass * (float)share, body, original, pieces, lower: true);
+        AddBody(upperHalf, mass * (float)(1 - share), body, original, pieces, lower: false);
         return new SlicedHalves(engine.Adopt(lowerHalf), engine.Adopt(upperHalf));
     }
 
