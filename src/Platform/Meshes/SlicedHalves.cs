@@ -43,9 +43,10 @@ public sealed class SlicedHalves
     /// <summary>
     /// Cuts <paramref name="original"/> along <paramref name="worldPlane"/> (world space): each
     /// mesh renderer on it and on its children is sliced in its own space, a mesh the plane
-    /// misses goes whole to the half it lies in. Makes the two halves, destroys the original
-    /// and returns the halves; null (and the original left alone) when the plane cuts none of
-    /// its meshes or the original is gone.
+    /// misses goes whole to the half it lies in. Makes the two halves, takes the original out
+    /// (deactivated at once, destroyed at the end of the frame) and returns the halves; null,
+    /// with the original left alone, when the plane cuts none of its meshes or the original
+    /// is not live in <paramref name="engine"/>.
     /// </summary>
     public static SlicedHalves? Cut(
         Engine engine,
@@ -56,7 +57,7 @@ public sealed class SlicedHalves
         string tag = GameObject.Untagged
     )
     {
-        if (engine is null || !Engine.Exists(original))
+        if (engine is null || !Engine.Exists(original) || original.Engine != engine)
             return null;
         var pieces = SlicePieces(original, worldPlane, capColor);
         if (pieces is null)
@@ -72,8 +73,8 @@ public sealed class SlicedHalves
     /// <summary>
     /// Makes the two halves of <paramref name="original"/> from a cut of the mesh of its own
     /// renderer (<paramref name="result"/>, in the original's local space). The original is
-    /// left as it is: destroy it in the same frame, before the halves' first physics step
-    /// finds them inside it.
+    /// left as it is: take it out (deactivate, then destroy it) before the next physics step,
+    /// or the halves start inside it and are pushed apart.
     /// </summary>
     public static SlicedHalves Create(
         Engine engine,
