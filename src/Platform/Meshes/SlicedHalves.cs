@@ -19,7 +19,7 @@ namespace Stillcut.Platform.Meshes;
 /// body. The physics layer puts the body's origin at the centre of mass of its colliders by
 /// itself, so the half's transform stays where the original was.</item>
 /// </list>
-/// A half weighs its share by volume of the original body's mass (1 kg without a body) and
+/// A half weighs its share by volume of the original's mass (its own body's, or 1 kg) and
 /// starts with the velocity the original had at its centre. Only meshes carry over: the
 /// original's other components stay with it.
 /// </summary>
@@ -43,9 +43,10 @@ public sealed class SlicedHalves
     /// <summary>
     /// Cuts <paramref name="original"/> along <paramref name="worldPlane"/> (world space): each
     /// mesh renderer on it and on its children is sliced in its own space, a mesh the plane
-    /// misses goes whole to the half it lies in. Makes the two halves, destroys the original
-    /// and returns the halves; null (and the original left alone) when the plane cuts none of
-    /// its meshes or the original is gone.
+    /// misses goes whole to the half it lies in. Makes the two halves, takes the original out
+    /// (deactivated at once, destroyed at the end of the frame) and returns the halves; null,
+    /// with the original left alone, when the plane cuts none of its meshes or the original
+    /// is not live in <paramref name="engine"/>.
     /// </summary>
     public static SlicedHalves? Cut(
         Engine engine,
@@ -56,12 +57,15 @@ public sealed class SlicedHalves
         string tag = GameObject.Untagged
     )
     {
-        if (engine is null || !Engine.Exists(original))
+        if (engine is null || !Engine.Exists(original) || original.Engine != engine)
             return null;
         var pieces = SlicePieces(original, worldPlane, capColor);
         if (pieces is null)
             return null;
         var halves = Build(engine, original, pieces, layer, tag);
+        // Out of the physics at once, not only at the end of the frame: a cut made during a
+        // physics step must not leave the original inside its halves for the next one.
+        original.SetActive(false);
         engine.Destroy(original);
         return halves;
     }
@@ -69,8 +73,8 @@ public sealed class SlicedHalves
     /// <summary>
     /// Makes the two halves of <paramref name="original"/> from a cut of the mesh of its own
     /// renderer (<paramref name="result"/>, in the original's local space). The original is
-    /// left as it is: destroy it in the same frame, before the halves' first physics step
-    /// finds them inside it.
+    /// left as it is: take it out (deactivate, then destroy it) before the next physics step,
+    /// or the halves start inside it and are pushed apart.
     /// </summary>
     public static SlicedHalves Create(
         Engine engine,
@@ -114,17 +118,20 @@ public sealed class SlicedHalves
         if (layer is < 0 or > 31)
             layer = original.Layer;
         tag ??= GameObject.Untagged;
+        // The body the original moves with (its own or an ancestor's) gives the halves their
+        // velocity; only its own body gives them its mass.
         var body = original.GetComponentInParent<Rigidbody>();
+        float mass = original.GetComponent<Rigidbody>()?.Mass ?? 1f;
         double lowerVolume = Volume(original, pieces, lower: true);
         double upperVolume = Volume(original, pieces, lower: false);
-        double total = lowerVolume + upperVolume;
-        float share = total > 0 ? (float)(lowerVolume / total) : 0.5f;
-        float mass = body?.Mass ?? 1f;
+        double share = lowerVolume / (lowerVolume + upperVolume);
+        if (!double.IsFinite(share))
+            share = 0.5;
 
         var lowerHalf = BuildHalf(original, pieces, lower: true, layer, tag);
         var upperHalf = BuildHalf(original, pieces, lower: false, layer, tag);
-        AddBody(lowerHalf, mass * share, body, original, pieces, lower: true);
-        AddBody(upperHalf, mass * (1 - share), body, original, pieces, lower: false);
+        AddBody(lowerHalf, mass * (float)share, body, original, pieces, lower: true);
+        AddBody(upperHalf, mass * (float)(1 - share), body, original, pieces, lower: false);
         return new SlicedHalves(engine.Adopt(lowerHalf), engine.Adopt(upperHalf));
     }
 

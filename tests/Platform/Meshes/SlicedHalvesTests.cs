@@ -83,6 +83,30 @@ public class SlicedHalvesTests
     }
 
     [Fact]
+    public void ACutDuringAPhysicsStepLeavesNoOriginalForTheNextStepToPushTheHalvesOutOf()
+    {
+        using var engine = PhysicsScene.Create();
+        engine.Time.FixedDeltaTime = PhysicsScene.Step / 4;
+        engine.Floor();
+        var crate = Crate(engine, new Vector3(0, 0.3f, 0), Quaternion.Identity);
+        var cutter = crate.AddComponent<CutOnFixedStep>();
+
+        engine.RunFrames(10);
+
+        // Without the original in their way, halves cut at rest stay at rest where it was.
+        Assert.NotNull(cutter.halves);
+        foreach (var half in new[] { cutter.halves.Lower, cutter.halves.Upper })
+        {
+            var body = half.GetComponent<Rigidbody>()!;
+            Assert.True(body.Velocity.Length() < 0.05f, $"{half.Name} was pushed to {body.Velocity}");
+            Assert.True(
+                Vector3.Distance(half.Transform.Position, new Vector3(0, 0.3f, 0)) < 0.01f,
+                $"{half.Name} at {half.Transform.Position}"
+            );
+        }
+    }
+
+    [Fact]
     public void AMeshOnAChildIsCutInItsOwnSpaceAndTheHalvesKeepItsPose()
     {
         using var engine = PhysicsScene.Create();
