@@ -43,7 +43,7 @@ public sealed partial class HeroGalleryTests(ITestOutputHelper output)
     {
         using var display = VirtualDisplay.Start();
         var folder = Directory.CreateTempSubdirectory("stillcut-hero-gallery-").FullName;
-        using var window = GalleryWindow.Open(display.Name);
+        using var window = GalleryWindow.Open(display.Name, "Hero gallery");
         using var engine = new Engine(new EngineOptions { Seed = 1 });
         var skins = PlaceSkins(engine);
         var weapons = PlaceWeapons(engine);
@@ -236,44 +236,4 @@ public sealed partial class HeroGalleryTests(ITestOutputHelper output)
     }
 
     static bool Differs(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 40;
-
-    /// <summary>A small raylib window on the test's display, closed again on Dispose.</summary>
-    sealed partial class GalleryWindow : IDisposable
-    {
-        readonly string? _displayBefore;
-
-        GalleryWindow(string? displayBefore) => _displayBefore = displayBefore;
-
-        public static GalleryWindow Open(string display)
-        {
-            // GLFW reads the native environment, which Environment.SetEnvironmentVariable leaves alone.
-            var window = new GalleryWindow(Environment.GetEnvironmentVariable("DISPLAY"));
-            SetEnv("DISPLAY", display, 1);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(320, 240, "Hero gallery");
-            if (!Raylib.IsWindowReady())
-            {
-                window.Dispose();
-                throw new SkipException("raylib could not open a window on " + display);
-            }
-            return window;
-        }
-
-        [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-        private static partial int SetEnv(string name, string value, int overwrite);
-
-        [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
-        private static partial int UnsetEnv(string name);
-
-        public void Dispose()
-        {
-            if (Raylib.IsWindowReady())
-                Raylib.CloseWindow();
-            if (_displayBefore is null)
-                UnsetEnv("DISPLAY");
-            else
-                SetEnv("DISPLAY", _displayBefore, 1);
-        }
-    }
 }

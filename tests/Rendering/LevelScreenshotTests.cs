@@ -83,11 +83,12 @@ public class LevelScreenshotTests
         };
         if (steer)
             args.AddRange(["--steer", "0,1"]);
-        var (code, _, stderr) = DesktopProcess.Run(
-            args,
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
-            TimeSpan.FromMinutes(2)
-        );
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
+        var (code, _, stderr) = DesktopProcess.Run(args, environment, TimeSpan.FromMinutes(2));
+        // A virtual display under heavy load now and then turns a client away; that says
+        // nothing about the game, so the run is tried once more before it counts.
+        if (code == 1 && stderr.Contains("cannot open a window"))
+            (code, _, stderr) = DesktopProcess.Run(args, environment, TimeSpan.FromMinutes(2));
         Assert.True(code == 0, $"the desktop program exited with {code}: {stderr}");
         return Screenshot.Load(path);
     }

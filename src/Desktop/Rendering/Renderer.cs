@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Stillcut.Platform.Effects;
 using Stillcut.Platform.Cameras;
+using Stillcut.Platform.Effects;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Rendering;
 using Stillcut.Platform.Scene;
@@ -217,8 +217,8 @@ public sealed unsafe class Renderer : IDisposable
         // raylib's cubes are wound for its own handedness; they are tiny, so both sides are drawn.
         Rlgl.DisableBackfaceCulling();
         foreach (var emitter in _engine.FindAll<ParticleEmitter>())
-            foreach (var p in emitter.Particles)
-                Raylib.DrawCube(p.Position, p.Size, p.Size, p.Size, ToColor(p.Color));
+        foreach (var p in emitter.Particles)
+            Raylib.DrawCube(p.Position, p.Size, p.Size, p.Size, ToColor(p.Color));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -98,7 +98,8 @@ public static class EffectTemplates
         return blast;
     }
 
-    static GameObject Burst(string name, Action<ParticleEmitter> configure)
+    /// <summary>A one-shot particle burst that removes itself when its particles are gone.</summary>
+    internal static GameObject Burst(string name, Action<ParticleEmitter> configure)
     {
         var go = new GameObject(name);
         go.AddComponent<ParticleEmitter>(e =>

@@ -29,7 +29,7 @@ public static class ProjectileEffects
 
     /// <summary>A missile's blast: fire and smoke flung out in every direction.</summary>
     public static GameObject Explosion() =>
-        Burst(
+        EffectTemplates.Burst(
             "Explosion",
             e =>
             {
@@ -45,7 +45,7 @@ public static class ProjectileEffects
 
     /// <summary>A shuriken shattering: a quick spray of bright steel sparks.</summary>
     public static GameObject Sparks() =>
-        Burst(
+        EffectTemplates.Burst(
             "ShurikenSparks",
             e =>
             {
@@ -61,7 +61,7 @@ public static class ProjectileEffects
 
     /// <summary>A barrel bursting: splinters that fall back to the floor.</summary>
     public static GameObject WoodChips() =>
-        Burst(
+        EffectTemplates.Burst(
             "WoodChips",
             e =>
             {
@@ -112,16 +112,5 @@ public static class ProjectileEffects
         e.startLifetime = 0.8f;
         e.startSize = 0.22f;
         e.gravity = new Vector3(0, 1.5f, 0);
-    }
-
-    static GameObject Burst(string name, Action<ParticleEmitter> configure)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<ParticleEmitter>(e =>
-        {
-            e.destroyWhenDone = true;
-            configure(e);
-        });
-        return go;
     }
 }

@@ -3,11 +3,8 @@ namespace Stillcut.Game.Content;
 // The enemies' numbers: what each kind feels like to face.
 public static partial class Tuning
 {
-    /// <summary>
-    /// An enemy's body: the layer the sword cuts (its cuttable layer). Kept equal to the sword's
-    /// own constant when both are in.
-    /// </summary>
-    public const int EnemyLayer = 10;
+    /// <summary>An enemy's body lies on the layer of the things the sword cuts.</summary>
+    public const int EnemyLayer = CuttableLayer;
 
     /// <summary>The ragdoll limbs of an enemy: they fall on the world but never shove the hero or each other.</summary>
     public const int EnemyLimbLayer = 12;
@@ -58,6 +55,9 @@ public static partial class Tuning
     public const float BossScale = 1.8f;
 
     public const float BossCooldown = 2f;
+
+    /// <summary>A melee weapon shoves the loose bodies it touches aside with this impulse.</summary>
+    public const float EnemyWeaponShove = 5f;
 
     /// <summary>The ragdoll's chest: heavy enough that the hero's push throws it a few metres, not off the map.</summary>
     public const float RagdollChestMass = 12f;

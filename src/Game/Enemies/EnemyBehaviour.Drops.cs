@@ -1,4 +1,5 @@
 using Stillcut.Game.Content;
+using Stillcut.Game.Props;
 using Stillcut.Platform.Physics;
 using Stillcut.Platform.Scene;
 
@@ -25,9 +26,12 @@ public abstract partial class EnemyBehaviour
     static void DropLoose(GameObject thing, float? mass, bool convex)
     {
         thing.Layer = Tuning.DroppedLayer;
-        if (convex)
+        // A hand weapon that follows its grip knows how to fall by itself.
+        if (thing.GetComponent<WeaponFollowPosAndRot>() is { } follower)
+            follower.Fall();
+        else if (convex)
             thing.AddComponent<ConvexCollider>(c => c.Points = DroppedShape.PointsOf(thing));
-        var body = thing.AddComponent<Rigidbody>();
+        var body = thing.GetComponent<Rigidbody>() ?? thing.AddComponent<Rigidbody>();
         if (mass is { } m)
             body.Mass = m;
         if (!convex)

@@ -44,6 +44,7 @@ public sealed class EnemyPose : Component
     float _blend = BlendSeconds;
     float _modeTime;
     float _phase;
+    bool _posed;
 
     /// <summary>What the figure is doing now.</summary>
     public EnemyPoseMode Mode { get; private set; } = EnemyPoseMode.Idle;
@@ -80,6 +81,13 @@ public sealed class EnemyPose : Component
 
     void Follow(EnemyPoseMode mode, float step)
     {
+        // The first pose is struck at once: a gunner that fires on its first frame already aims.
+        if (!_posed)
+        {
+            _posed = true;
+            Mode = mode;
+            return;
+        }
         if (mode == Mode)
         {
             _modeTime += step;
@@ -154,6 +162,15 @@ public sealed class EnemyPose : Component
             SpinArms();
             return;
         }
+        if (style == EnemyPoseStyle.Slash)
+        {
+            // The sword is carried raised, its blade laid back over the head until the swing.
+            Set(Part.RightArm, -140f, 0, 12f);
+            Set(Part.RightForearm, -40f);
+            Set(Part.LeftArm, -30f * MathF.Sin(phase), 0, -8f);
+            Set(Part.LeftForearm, -40f);
+            return;
+        }
         if (style == EnemyPoseStyle.Aim)
         {
             // A gun or a nozzle is carried across the body at the ready.
@@ -175,7 +192,7 @@ public sealed class EnemyPose : Component
         float breath = MathF.Sin(t * 2f);
         if (style == EnemyPoseStyle.Spin)
             SpinArms();
-        else if (style == EnemyPoseStyle.Aim)
+        else if (style is EnemyPoseStyle.Aim or EnemyPoseStyle.Slash)
             RunArms(0);
         else
         {
@@ -210,10 +227,9 @@ public sealed class EnemyPose : Component
                 Set(Part.RightForearm, -30f);
                 break;
             case EnemyPoseStyle.Dash:
-                Set(Part.LeftArm, 65f, 0, -25f);
-                Set(Part.RightArm, 65f, 0, 25f);
-                Set(Part.LeftForearm, -20f);
-                Set(Part.RightForearm, -20f);
+                // Both blades swung out to the sides: whoever the dash passes is cut.
+                Set(Part.LeftArm, -15f, 0, -80f);
+                Set(Part.RightArm, -15f, 0, 80f);
                 break;
             default:
                 SpinArms();

@@ -36,9 +36,18 @@ public sealed partial class EnnemyController
         if (other.GetComponent<PlayerController>() is { isDie: false } hero)
         {
             LogContact(other);
+            KeepHeroOnHisFeet(hero);
             DiePushByPlayer(hero.Transform.Position, Random.Range(BodyPushMin, BodyPushMax), 1);
         }
         DieNotWithSlice();
+    }
+
+    // A dashing or spinning enemy is a moving wall to the solver: the hero who bowls it over
+    // would be flung off the track by its last step. He keeps his own way instead.
+    static void KeepHeroOnHisFeet(PlayerController hero)
+    {
+        if (hero.GetComponent<Rigidbody>() is { } body)
+            body.Velocity = new Vector3(0, MathF.Min(body.Velocity.Y, 0), 0);
     }
 
     void LogContact(GameObject other) => Log.Info("la " + other.Name + " et " + Name);

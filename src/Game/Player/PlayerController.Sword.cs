@@ -46,7 +46,13 @@ public sealed partial class PlayerController
     {
         if (CuttingVolume(swordNumber) is not { } volume || obj.GetComponent<MeshRenderer>() is not { Mesh: { } mesh })
             return null;
-        return MeshSlicer.Slice(mesh, LocalPlane(obj.Transform, volume.Position, volume.Up), crossSectionMaterial);
+        var normal = Vector3.Normalize(volume.Up);
+        var worldPlane = new Plane(normal, -Vector3.Dot(normal, volume.Position));
+        return MeshSlicer.Slice(
+            mesh,
+            MeshSlicer.LocalPlane(worldPlane, obj.Transform.LocalToWorld),
+            crossSectionMaterial
+        );
     }
 
     /// <summary>Makes a half a body of its own on the halves' layer and throws it away from the hero.</summary>
@@ -182,7 +188,9 @@ public sealed partial class PlayerController
 
     static void AddHullCollider(GameObject go)
     {
-        var points = go.GetComponent<MeshRenderer>() is { Mesh: { } mesh } ? mesh.Positions.ToArray() : [];
+        // A half of a detailed mesh has hundreds of points; a few dozen well spread describe
+        // its hull as well and keep every later step cheap.
+        var points = go.GetComponent<MeshRenderer>() is { Mesh: { } mesh } ? HullPoints.Spread(mesh.Positions) : [];
         go.AddComponent<ConvexCollider>(c => c.Points = points);
     }
 
@@ -197,15 +205,5 @@ public sealed partial class PlayerController
         foreach (var collider in obj.GetComponents<Collider>())
             collider.Enabled = false;
         Destroy(obj);
-    }
-
-    /// <summary>A world plane through <paramref name="point"/> with normal <paramref name="normal"/>, in the object's local space.</summary>
-    static Plane LocalPlane(Transform obj, Vector3 point, Vector3 normal)
-    {
-        var localPoint = obj.InverseTransformPoint(point);
-        // Normals go to local space by the transpose of the local-to-world map (it keeps them
-        // perpendicular under a stretch); translation plays no part.
-        var localNormal = Vector3.TransformNormal(normal, Matrix4x4.Transpose(obj.LocalToWorld));
-        return new Plane(localNormal, -Vector3.Dot(localNormal, localPoint));
     }
 }

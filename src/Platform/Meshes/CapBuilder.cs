@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Platform.Meshes;
@@ -10,6 +11,10 @@ namespace Stillcut.Platform.Meshes;
 /// running counter-clockwise is an outline and one running clockwise a hole; each hole goes
 /// to the smallest outline around it, and every outline with its holes is triangulated.
 /// Rims that don't close (an open mesh) leave chains that are dropped.
+/// <para>
+/// One builder per thread is kept between cuts with all its working lists, so that a cut
+/// allocates little beyond its two meshes (and the collector has less to do mid-game).
+/// </para>
 /// </summary>
 sealed class CapBuilder
 {
@@ -19,52 +24,109 @@ sealed class CapBuilder
     // Past this many loose ends the mesh is a mess: don't spend quadratic time welding it.
     const int MaxLooseEnds = 512;
 
-    readonly Dictionary<Vector3, int> _ids = [];
+    [ThreadStatic]
+    static CapBuilder? _spare;
+
     readonly List<Vector3> _points = [];
     readonly List<int> _from = [];
     readonly List<int> _to = [];
+    readonly List<int> _loose = [];
+    readonly List<int> _path = [];
     readonly List<int> _loopPoints = [];
     readonly List<int> _loopStarts = [];
-    readonly Vector3 _normal;
-    readonly float _tolerance;
+    readonly List<int> _outlines = [];
+    readonly List<int> _holes = [];
+    readonly List<int> _turned = [];
+    readonly List<int> _triangles = [];
+    readonly List<int> _turnedTriangles = [];
+    readonly PolygonTriangulator _triangulator = new();
+
+    // Open addressing on the points' bits: the rim is welded by exact position, and this is
+    // several times faster than a dictionary keyed by Vector3.
+    int[] _slots = [];
+    int[] _balance = [];
+    int[] _root = [];
     bool[] _alive = [];
     int[] _outStart = [];
     int[] _outEdges = [];
+    int[] _cursor = [];
+    int[] _onPath = [];
+    int[] _owner = [];
+    int[] _vertexOf = [];
     double[] _x = [];
     double[] _y = [];
+    double[] _areas = [];
+    Vector3 _normal;
+    float _tolerance;
 
-    CapBuilder(Vector3 normal, float tolerance)
-    {
-        _normal = normal;
-        _tolerance = tolerance;
-    }
-
-    /// <summary>Adds the cap of <paramref name="half"/>, facing along <paramref name="normal"/>.</summary>
-    public static void Close(HalfBuilder half, Vector3 normal, Rgba color, float tolerance)
+    /// <summary>
+    /// Adds the cap of <paramref name="half"/>, facing along <paramref name="normal"/>; and the
+    /// same cap turned over to <paramref name="mirror"/>, whose rim is the same edges walked
+    /// the other way (so the cut is triangulated once for both halves).
+    /// </summary>
+    public static void Close(HalfBuilder half, Vector3 normal, Rgba color, float tolerance, HalfBuilder? mirror = null)
     {
         if (half.Rim.Count < 3)
             return;
-        var cap = new CapBuilder(normal, tolerance);
-        cap.Collect(half.Rim);
-        cap.WeldLooseEnds();
-        cap.CancelPairs();
-        cap.TraceLoops();
-        if (cap._loopStarts.Count == 0)
+        var cap = _spare ?? new CapBuilder();
+        _spare = null;
+        try
+        {
+            cap.Build(half, normal, color, tolerance, mirror);
+        }
+        finally
+        {
+            _spare = cap;
+        }
+    }
+
+    void Build(HalfBuilder half, Vector3 normal, Rgba color, float tolerance, HalfBuilder? mirror)
+    {
+        Reset(normal, tolerance);
+        Collect(half.Rim);
+        WeldLooseEnds();
+        CancelPairs();
+        TraceLoops();
+        if (_loopStarts.Count == 0)
             return;
-        cap.Project();
-        var triangles = cap.Triangulate();
-        cap.Emit(half, triangles, color);
+        Project();
+        Triangulate();
+        Emit(half, normal, color, turned: false);
+        if (mirror is not null)
+            Emit(mirror, -normal, color, turned: true);
+    }
+
+    void Reset(Vector3 normal, float tolerance)
+    {
+        _normal = normal;
+        _tolerance = tolerance;
+        _points.Clear();
+        _from.Clear();
+        _to.Clear();
+        _loopPoints.Clear();
+        _loopStarts.Clear();
+        _triangles.Clear();
+    }
+
+    /// <summary>The array, grown to hold at least <paramref name="size"/> items; what it holds is left as it was.</summary>
+    static T[] Room<T>(ref T[] array, int size)
+    {
+        if (array.Length < size)
+            array = new T[Math.Max(size, array.Length * 2)];
+        return array;
     }
 
     // ---- the outline graph ----------------------------------------------------------------
 
     void Collect(List<RimEdge> rim)
     {
+        int slots = (int)BitOperations.RoundUpToPowerOf2((uint)rim.Count * 4);
+        Array.Clear(Room(ref _slots, slots), 0, slots);
         foreach (var edge in rim)
         {
             // The cap runs along its rim the other way round from the wall it meets.
-            int from = IdOf(edge.To);
-            int to = IdOf(edge.From);
+            int from = IdOf(edge.To, slots - 1);
+            int to = IdOf(edge.From, slots - 1);
             if (from != to)
             {
                 _from.Add(from);
@@ -73,14 +135,29 @@ sealed class CapBuilder
         }
     }
 
-    int IdOf(Vector3 point)
+    int IdOf(Vector3 point, int mask)
     {
-        if (_ids.TryGetValue(point, out int id))
-            return id;
-        id = _points.Count;
-        _points.Add(point);
-        _ids.Add(point, id);
-        return id;
+        point += Vector3.Zero; // -0 and 0 are one place
+        for (int slot = Hash(point) & mask; ; slot = (slot + 1) & mask)
+        {
+            int stored = _slots[slot] - 1;
+            if (stored < 0)
+            {
+                _points.Add(point);
+                _slots[slot] = _points.Count;
+                return _points.Count - 1;
+            }
+            if (_points[stored] == point)
+                return stored;
+        }
+    }
+
+    static int Hash(Vector3 p)
+    {
+        uint h = (uint)BitConverter.SingleToInt32Bits(p.X) * 0x9E3779B1u;
+        h = (h ^ (uint)BitConverter.SingleToInt32Bits(p.Y)) * 0x85EBCA77u;
+        h = (h ^ (uint)BitConverter.SingleToInt32Bits(p.Z)) * 0xC2B2AE3Du;
+        return (int)(h ^ (h >> 15));
     }
 
     // A closed mesh gives a rim whose points all match bit for bit; the points left with
@@ -88,33 +165,39 @@ sealed class CapBuilder
     // distance of each other are joined, which mends small cracks in the mesh.
     void WeldLooseEnds()
     {
-        var balance = new int[_points.Count];
+        int points = _points.Count;
+        var balance = Room(ref _balance, points);
+        Array.Clear(balance, 0, points);
         for (int e = 0; e < _from.Count; e++)
         {
             balance[_from[e]]++;
             balance[_to[e]]--;
         }
-        var loose = new List<int>();
-        for (int p = 0; p < balance.Length; p++)
+        _loose.Clear();
+        for (int p = 0; p < points; p++)
             if (balance[p] != 0)
-                loose.Add(p);
-        if (loose.Count < 2 || loose.Count > MaxLooseEnds)
+                _loose.Add(p);
+        if (_loose.Count < 2 || _loose.Count > MaxLooseEnds)
             return;
 
-        var root = new int[_points.Count];
-        for (int p = 0; p < root.Length; p++)
+        var root = Room(ref _root, points);
+        for (int p = 0; p < points; p++)
             root[p] = p;
         float weld = _tolerance * WeldFactor;
         bool merged = false;
-        for (int i = 0; i < loose.Count; i++)
-        for (int j = i + 1; j < loose.Count; j++)
-            if (Vector3.DistanceSquared(_points[loose[i]], _points[loose[j]]) <= weld * weld)
+        for (int i = 0; i < _loose.Count; i++)
+        for (int j = i + 1; j < _loose.Count; j++)
+            if (Vector3.DistanceSquared(_points[_loose[i]], _points[_loose[j]]) <= weld * weld)
             {
-                root[Find(root, loose[j])] = Find(root, loose[i]);
+                root[Find(root, _loose[j])] = Find(root, _loose[i]);
                 merged = true;
             }
-        if (!merged)
-            return;
+        if (merged)
+            Reconnect(root);
+    }
+
+    void Reconnect(int[] root)
+    {
         int kept = 0;
         for (int e = 0; e < _from.Count; e++)
         {
@@ -141,32 +224,36 @@ sealed class CapBuilder
     void CancelPairs()
     {
         int edges = _from.Count;
-        _alive = new bool[edges];
-        _outStart = new int[_points.Count + 1];
-        _outEdges = new int[edges];
+        int points = _points.Count;
+        var alive = Room(ref _alive, edges);
+        var outStart = Room(ref _outStart, points + 1);
+        var outEdges = Room(ref _outEdges, edges);
+        var next = Room(ref _cursor, points);
+        Array.Clear(outStart, 0, points + 1);
         for (int e = 0; e < edges; e++)
-            _outStart[_from[e] + 1]++;
-        for (int p = 0; p < _points.Count; p++)
-            _outStart[p + 1] += _outStart[p];
-        var fill = new int[_points.Count];
-        for (int e = 0; e < edges; e++)
+            outStart[_from[e] + 1]++;
+        for (int p = 0; p < points; p++)
         {
-            int from = _from[e];
-            _outEdges[_outStart[from] + fill[from]++] = e;
-            _alive[e] = true;
+            outStart[p + 1] += outStart[p];
+            next[p] = outStart[p];
         }
         for (int e = 0; e < edges; e++)
         {
-            if (!_alive[e])
+            outEdges[next[_from[e]]++] = e;
+            alive[e] = true;
+        }
+        for (int e = 0; e < edges; e++)
+        {
+            if (!alive[e])
                 continue;
             int to = _to[e];
-            for (int k = _outStart[to]; k < _outStart[to + 1]; k++)
+            for (int k = outStart[to]; k < outStart[to + 1]; k++)
             {
-                int back = _outEdges[k];
-                if (_alive[back] && _to[back] == _from[e])
+                int back = outEdges[k];
+                if (alive[back] && _to[back] == _from[e])
                 {
-                    _alive[e] = false;
-                    _alive[back] = false;
+                    alive[e] = false;
+                    alive[back] = false;
                     break;
                 }
             }
@@ -178,46 +265,47 @@ sealed class CapBuilder
     // every loop is simple.
     void TraceLoops()
     {
-        var cursor = new int[_points.Count];
-        var onPath = new int[_points.Count];
-        for (int p = 0; p < cursor.Length; p++)
+        int points = _points.Count;
+        var cursor = Room(ref _cursor, points);
+        var onPath = Room(ref _onPath, points);
+        for (int p = 0; p < points; p++)
         {
             cursor[p] = _outStart[p];
             onPath[p] = -1;
         }
-        var path = new List<int>();
-        for (int start = 0; start < _points.Count; start++)
+        _path.Clear();
+        for (int start = 0; start < points; start++)
         {
-            path.Add(start);
+            _path.Add(start);
             onPath[start] = 0;
             int at = start;
             while (true)
             {
-                int edge = TakeEdge(at, cursor);
+                int edge = TakeEdge(at);
                 if (edge < 0)
                     break;
                 int to = _to[edge];
                 if (onPath[to] < 0)
                 {
-                    onPath[to] = path.Count;
-                    path.Add(to);
+                    onPath[to] = _path.Count;
+                    _path.Add(to);
                 }
                 else
-                    SplitOffLoop(path, onPath, onPath[to]);
+                    SplitOffLoop(onPath[to]);
                 at = to;
             }
             // Whatever is left on the path is a chain that ends in the open: dropped.
-            foreach (int p in path)
+            foreach (int p in _path)
                 onPath[p] = -1;
-            path.Clear();
+            _path.Clear();
         }
     }
 
-    int TakeEdge(int point, int[] cursor)
+    int TakeEdge(int point)
     {
-        while (cursor[point] < _outStart[point + 1])
+        while (_cursor[point] < _outStart[point + 1])
         {
-            int edge = _outEdges[cursor[point]++];
+            int edge = _outEdges[_cursor[point]++];
             if (_alive[edge])
             {
                 _alive[edge] = false;
@@ -227,23 +315,23 @@ sealed class CapBuilder
         return -1;
     }
 
-    void SplitOffLoop(List<int> path, int[] onPath, int from)
+    void SplitOffLoop(int from)
     {
         _loopStarts.Add(_loopPoints.Count);
-        for (int i = from; i < path.Count; i++)
+        for (int i = from; i < _path.Count; i++)
         {
-            _loopPoints.Add(path[i]);
+            _loopPoints.Add(_path[i]);
             if (i > from)
-                onPath[path[i]] = -1;
+                _onPath[_path[i]] = -1;
         }
-        path.RemoveRange(from + 1, path.Count - from - 1);
+        _path.RemoveRange(from + 1, _path.Count - from - 1);
     }
 
     ReadOnlySpan<int> Loop(int loop)
     {
         int start = _loopStarts[loop];
         int end = loop + 1 < _loopStarts.Count ? _loopStarts[loop + 1] : _loopPoints.Count;
-        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_loopPoints)[start..end];
+        return CollectionsMarshal.AsSpan(_loopPoints)[start..end];
     }
 
     // ---- in the plane -------------------------------------------------------------------
@@ -258,79 +346,84 @@ sealed class CapBuilder
         var u = Vector3.Normalize(Vector3.Cross(helper, n));
         var v = Vector3.Cross(n, u);
         var origin = _points[0];
-        _x = new double[_points.Count];
-        _y = new double[_points.Count];
+        var x = Room(ref _x, _points.Count);
+        var y = Room(ref _y, _points.Count);
         for (int p = 0; p < _points.Count; p++)
         {
             double dx = (double)_points[p].X - origin.X;
             double dy = (double)_points[p].Y - origin.Y;
             double dz = (double)_points[p].Z - origin.Z;
-            _x[p] = dx * u.X + dy * u.Y + dz * u.Z;
-            _y[p] = dx * v.X + dy * v.Y + dz * v.Z;
+            x[p] = dx * u.X + dy * u.Y + dz * u.Z;
+            y[p] = dx * v.X + dy * v.Y + dz * v.Z;
         }
     }
 
-    List<int> Triangulate()
+    void Triangulate()
     {
-        var outlines = new List<int>();
-        var holes = new List<int>();
-        var areas = new double[_loopStarts.Count];
+        SortLoops();
+        var owner = Room(ref _owner, _holes.Count);
+        for (int h = 0; h < _holes.Count; h++)
+            owner[h] = SmallestOutlineAround(_holes[h]);
+        for (int i = 0; i < _outlines.Count; i++)
+        {
+            _triangulator.Start(_x, _y, _tolerance, _triangles);
+            _triangulator.Outline(Loop(_outlines[i]));
+            for (int h = 0; h < _holes.Count; h++)
+                if (owner[h] == i)
+                    _triangulator.Hole(Loop(_holes[h]));
+            _triangulator.Finish();
+        }
+        for (int h = 0; h < _holes.Count; h++)
+            if (owner[h] < 0)
+                TriangulateTurned(_holes[h]);
+    }
+
+    // Outlines and holes by the sign of their area. A loop enclosing less than a
+    // tolerance-wide strip along itself is a seam, not a face.
+    void SortLoops()
+    {
+        _outlines.Clear();
+        _holes.Clear();
+        var areas = Room(ref _areas, _loopStarts.Count);
         for (int loop = 0; loop < _loopStarts.Count; loop++)
         {
             var points = Loop(loop);
-            areas[loop] = SignedArea(points);
-            // A loop enclosing less than a tolerance-wide strip along itself is a seam, not a face.
-            if (Math.Abs(areas[loop]) <= _tolerance * Perimeter(points))
+            double area = SignedArea(points);
+            areas[loop] = area;
+            if (Math.Abs(area) <= _tolerance * Perimeter(points))
                 continue;
-            (areas[loop] > 0 ? outlines : holes).Add(loop);
+            (area > 0 ? _outlines : _holes).Add(loop);
         }
-
-        var holesOf = new List<int[]>[outlines.Count];
-        for (int i = 0; i < outlines.Count; i++)
-            holesOf[i] = [];
-        var orphans = new List<int>();
-        foreach (int hole in holes)
-        {
-            int owner = SmallestOutlineAround(hole, outlines, areas);
-            if (owner < 0)
-                orphans.Add(hole);
-            else
-                holesOf[owner].Add(Loop(hole).ToArray());
-        }
-
-        var triangles = new List<int>();
-        var triangulator = new PolygonTriangulator(_x, _y, _tolerance, triangles);
-        for (int i = 0; i < outlines.Count; i++)
-            triangulator.Triangulate(Loop(outlines[i]), holesOf[i]);
-        foreach (int orphan in orphans)
-            TriangulateTurned(orphan, triangles);
-        return triangles;
     }
 
     // A clockwise loop with no outline around it comes from a part of the mesh that is
     // inside out; its cap is made inside out too, so that it still closes that part.
-    void TriangulateTurned(int loop, List<int> triangles)
+    void TriangulateTurned(int loop)
     {
-        var turned = Loop(loop).ToArray();
-        Array.Reverse(turned);
-        var own = new List<int>();
-        new PolygonTriangulator(_x, _y, _tolerance, own).Triangulate(turned, []);
-        for (int t = 0; t < own.Count; t += 3)
+        _turned.Clear();
+        var points = Loop(loop);
+        for (int i = points.Length - 1; i >= 0; i--)
+            _turned.Add(points[i]);
+        _turnedTriangles.Clear();
+        _triangulator.Start(_x, _y, _tolerance, _turnedTriangles);
+        _triangulator.Outline(CollectionsMarshal.AsSpan(_turned));
+        _triangulator.Finish();
+        for (int t = 0; t + 2 < _turnedTriangles.Count; t += 3)
         {
-            triangles.Add(own[t]);
-            triangles.Add(own[t + 2]);
-            triangles.Add(own[t + 1]);
+            _triangles.Add(_turnedTriangles[t]);
+            _triangles.Add(_turnedTriangles[t + 2]);
+            _triangles.Add(_turnedTriangles[t + 1]);
         }
     }
 
-    int SmallestOutlineAround(int hole, List<int> outlines, double[] areas)
+    int SmallestOutlineAround(int hole)
     {
         var points = Loop(hole);
         int best = -1;
-        for (int i = 0; i < outlines.Count; i++)
+        for (int i = 0; i < _outlines.Count; i++)
         {
-            int outline = outlines[i];
-            if (areas[outline] <= -areas[hole] || (best >= 0 && areas[outline] >= areas[outlines[best]]))
+            int outline = _outlines[i];
+            if (_areas[outline] <= -_areas[hole] || (best >= 0 && _areas[outline] >= _areas[_outlines[best]]))
                 continue;
             if (Surrounds(Loop(outline), points))
                 best = i;
@@ -390,17 +483,27 @@ sealed class CapBuilder
 
     // ---- into the half ----------------------------------------------------------------
 
-    void Emit(HalfBuilder half, List<int> triangles, Rgba color)
+    void Emit(HalfBuilder half, Vector3 normal, Rgba color, bool turned)
     {
-        var vertexOf = new int[_points.Count];
-        Array.Fill(vertexOf, -1);
-        for (int t = 0; t < triangles.Count; t++)
+        var vertexOf = Room(ref _vertexOf, _points.Count);
+        Array.Fill(vertexOf, -1, 0, _points.Count);
+        for (int t = 0; t + 2 < _triangles.Count; t += 3)
         {
-            int p = triangles[t];
-            if (vertexOf[p] < 0)
-                vertexOf[p] = half.AddVertex(_points[p], _normal, color);
+            int a = VertexOf(_triangles[t], half, normal, color);
+            int b = VertexOf(_triangles[t + 1], half, normal, color);
+            int c = VertexOf(_triangles[t + 2], half, normal, color);
+            if (turned)
+                half.AddTriangle(a, c, b);
+            else
+                half.AddTriangle(a, b, c);
         }
-        for (int t = 0; t + 2 < triangles.Count; t += 3)
-            half.AddTriangle(vertexOf[triangles[t]], vertexOf[triangles[t + 1]], vertexOf[triangles[t + 2]]);
+    }
+
+    int VertexOf(int point, HalfBuilder half, Vector3 normal, Rgba color)
+    {
+        ref int vertex = ref _vertexOf[point];
+        if (vertex < 0)
+            vertex = half.AddVertex(_points[point], normal, color);
+        return vertex;
     }
 }

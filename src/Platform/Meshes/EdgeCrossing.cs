@@ -1,7 +1,9 @@
 using System.Numerics;
-using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Platform.Meshes;
 
-/// <summary>Where a cut crosses an edge: the new vertex both halves get there.</summary>
-readonly record struct EdgeCrossing(Vector3 Position, Vector3 Normal, Rgba Color);
+/// <summary>Where a cut crosses an edge, and the vertex each half got there.</summary>
+readonly record struct EdgeCrossing(Vector3 Position, int LowerVertex, int UpperVertex)
+{
+    public int In(bool lower) => lower ? LowerVertex : UpperVertex;
+}

@@ -59,6 +59,30 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// A mesh from arrays that are right by construction (the slicer's halves): the same as
+    /// the constructor without its checks, which would cost a cut as much again as copying.
+    /// </summary>
+    internal static Mesh FromTrustedArrays(
+        Vector3[] positions,
+        Vector3[] normals,
+        Rgba[] colors,
+        int[] triangles,
+        string name
+    )
+    {
+        var mesh = new Mesh(name)
+        {
+            _positions = positions,
+            _normals = normals,
+            _colors = colors,
+            _triangles = triangles,
+            LocalBounds = AxisAlignedBox.Enclosing(positions),
+        };
+        mesh.Version++;
+        return mesh;
+    }
+
     /// <summary>Paints every vertex one colour.</summary>
     public void SetColor(Rgba color)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Stillcut.Platform.Mathematics;
 
@@ -13,7 +14,7 @@ namespace Stillcut.Platform.Meshes;
 /// half's along the plane normal, the upper half's against it.
 /// </para>
 /// <para>
-/// Vertices within a millionth of the mesh's coordinate range of the plane count as on it, so
+/// Vertices within a millionth of the mesh's largest coordinate of the plane count as on it, so
 /// a plane through a vertex, along an edge or along a face splits nothing it need not and
 /// leaves no sliver. Concave meshes and meshes of several parts may be cut into several loops
 /// with holes in them; every loop is capped. A mesh that is not closed is cut just the same,
@@ -33,34 +34,78 @@ public static class MeshSlicer
     {
         if (mesh is null || mesh.TriangleCount == 0 || !TryNormalize(plane, out var unit))
             return null;
-        var positions = mesh.Positions;
+        int count = mesh.VertexCount;
+        var distance = ArrayPool<float>.Shared.Rent(count);
+        var side = ArrayPool<sbyte>.Shared.Rent(count);
+        var index = ArrayPool<int>.Shared.Rent(count);
+        try
+        {
+            return Cut(mesh, unit, capColor, distance.AsSpan(0, count), side.AsSpan(0, count), index.AsSpan(0, count));
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(distance);
+            ArrayPool<sbyte>.Shared.Return(side);
+            ArrayPool<int>.Shared.Return(index);
+        }
+    }
+
+    static SliceResult? Cut(
+        Mesh mesh,
+        Plane plane,
+        Rgba capColor,
+        Span<float> distance,
+        Span<sbyte> side,
+        Span<int> index
+    )
+    {
         float tolerance = ToleranceFor(mesh.LocalBounds);
-        var distance = new float[positions.Length];
-        var side = new sbyte[positions.Length];
-        if (!Classify(positions, unit, tolerance, distance, side, out int below, out int above))
-            return null;
-        if (below == 0 || above == 0)
+        var kept = Classify(mesh.Positions, plane, tolerance, distance, side, index);
+        if (kept is not (int below, int above) || below == 0 || above == 0)
             return null;
 
-        var remap = new int[positions.Length * 2];
-        Array.Fill(remap, -1);
-        var lower = new HalfBuilder(remap, 0, below + 16, ShareOf(mesh.TriangleCount, below, positions.Length));
-        var upper = new HalfBuilder(
-            remap,
-            positions.Length,
-            above + 16,
-            ShareOf(mesh.TriangleCount, above, positions.Length)
-        );
-        var cut = new MeshCut(mesh, distance, side, unit.Normal, lower, upper);
-        var indices = mesh.Triangles;
-        for (int t = 0; t + 2 < indices.Length; t += 3)
-            cut.Triangle(indices[t], indices[t + 1], indices[t + 2]);
+        // The cut adds a few vertices per crossed edge and its cap; a plane crosses roughly
+        // the square root of a closed mesh's triangles.
+        int rim = 4 * (int)MathF.Sqrt(mesh.TriangleCount) + 32;
+        using var lower = new HalfBuilder(below, ShareOf(mesh.TriangleCount, below, mesh.VertexCount) + rim, 2 * rim);
+        using var upper = new HalfBuilder(above, ShareOf(mesh.TriangleCount, above, mesh.VertexCount) + rim, 2 * rim);
+        new MeshCut(mesh, distance, side, index, plane.Normal, lower, upper).All(mesh.Triangles);
         if (lower.TriangleCount == 0 || upper.TriangleCount == 0)
             return null;
 
-        CapBuilder.Close(lower, unit.Normal, capColor, tolerance);
-        CapBuilder.Close(upper, -unit.Normal, capColor, tolerance);
-        return new SliceResult(lower.ToMesh($"{mesh.Name} lower"), upper.ToMesh($"{mesh.Name} upper"));
+        if (lower.RimOnlyFromSplits && upper.RimOnlyFromSplits)
+            CapBuilder.Close(lower, plane.Normal, capColor, tolerance, mirror: upper);
+        else
+        {
+            // Faces touching or lying in the plane make the rims differ (a face in the plane
+            // closes one half there and not the other): each half gets a cap of its own.
+            CapBuilder.Close(lower, plane.Normal, capColor, tolerance);
+            CapBuilder.Close(upper, -plane.Normal, capColor, tolerance);
+        }
+        return new SliceResult(
+            lower.ToMesh(mesh, side, -1, index, $"{mesh.Name} lower"),
+            upper.ToMesh(mesh, side, 1, index, $"{mesh.Name} upper")
+        );
+    }
+
+    /// <summary>
+    /// <paramref name="worldPlane"/> in the local space of an object whose local-to-world
+    /// matrix is <paramref name="localToWorld"/> (a row-vector matrix, as Transform gives it);
+    /// the side above stays above, scaled and sheared objects included.
+    /// </summary>
+    public static Plane LocalPlane(Plane worldPlane, Matrix4x4 localToWorld)
+    {
+        // A local point p lies at (p, 1) · M in the world, so the world plane's (n, d) read
+        // in local space is M · (n, d).
+        var n = worldPlane.Normal;
+        float d = worldPlane.D;
+        var m = localToWorld;
+        return new Plane(
+            m.M11 * n.X + m.M12 * n.Y + m.M13 * n.Z + m.M14 * d,
+            m.M21 * n.X + m.M22 * n.Y + m.M23 * n.Z + m.M24 * d,
+            m.M31 * n.X + m.M32 * n.Y + m.M33 * n.Z + m.M34 * d,
+            m.M41 * n.X + m.M42 * n.Y + m.M43 * n.Z + m.M44 * d
+        );
     }
 
     /// <summary>
@@ -108,35 +153,33 @@ public static class MeshSlicer
         return float.IsFinite(scale) ? scale * RelativeTolerance : 0f;
     }
 
-    static bool Classify(
+    // Signed distances and sides of every vertex, and its index in the half it lies in: the
+    // count of its side's vertices before it, or -1 on the plane (such a vertex joins each
+    // half that uses it). Null when a distance is not finite.
+    static (int Below, int Above)? Classify(
         ReadOnlySpan<Vector3> positions,
         Plane plane,
         float tolerance,
         Span<float> distance,
         Span<sbyte> side,
-        out int below,
-        out int above
+        Span<int> index
     )
     {
-        below = 0;
-        above = 0;
+        int below = 0;
+        int above = 0;
         for (int i = 0; i < positions.Length; i++)
         {
             float d = Plane.DotCoordinate(plane, positions[i]);
             if (!float.IsFinite(d))
-                return false;
+                return null;
             distance[i] = d;
-            if (d > tolerance)
-            {
-                side[i] = 1;
-                above++;
-            }
-            else if (d < -tolerance)
-            {
-                side[i] = -1;
-                below++;
-            }
+            int up = d > tolerance ? 1 : 0;
+            int down = d < -tolerance ? 1 : 0;
+            side[i] = (sbyte)(up - down);
+            index[i] = up * above + down * below + up + down - 1;
+            above += up;
+            below += down;
         }
-        return true;
+        return (below, above);
     }
 }

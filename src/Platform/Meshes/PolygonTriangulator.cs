@@ -7,42 +7,70 @@ namespace Stillcut.Platform.Meshes;
 /// itself along the bridges. Triangles come out counter-clockwise, as point ids.
 /// <para>
 /// Every loop vertex is kept, even one in the middle of a straight run: the walls of the mesh
-/// end there, and a cap that skipped it would leave a crack. Such a vertex is never clipped as
+/// end there, and a cap that skipped it would leave a crack. Such a vertex is not clipped as
 /// an ear itself (that would be a sliver of no area); it becomes a corner of a neighbour's ear.
+/// Only where points crowd closer together than the tolerance, and no ear passes the tolerant
+/// tests, are ears judged by the exact coordinates instead.
 /// </para>
 /// </summary>
 sealed class PolygonTriangulator
 {
-    readonly double[] _x;
-    readonly double[] _y;
-    readonly double _tolerance;
-    readonly List<int> _output;
+    double[] _x = [];
+    double[] _y = [];
+    double _tolerance;
+    List<int> _output = [];
     int[] _point = new int[16];
     int[] _prev = new int[16];
     int[] _next = new int[16];
+    bool[] _removed = new bool[16];
+    double[] _nodeX = new double[16];
+    double[] _nodeY = new double[16];
     int _nodeCount;
+    int _outline = -1;
+    readonly List<int> _holes = [];
+    readonly List<int> _notConvex = [];
 
-    /// <param name="x">X of each point id.</param>
-    /// <param name="y">Y of each point id.</param>
-    /// <param name="tolerance">A vertex nearer than this to the line through its neighbours counts as straight.</param>
-    /// <param name="output">Receives three point ids per triangle.</param>
-    public PolygonTriangulator(double[] x, double[] y, double tolerance, List<int> output)
+    /// <summary>
+    /// Begins a polygon over points whose coordinates are <paramref name="x"/> and
+    /// <paramref name="y"/> by id; triangles go to <paramref name="output"/> as three ids
+    /// each. A vertex nearer than <paramref name="tolerance"/> to the line through its
+    /// neighbours counts as straight.
+    /// </summary>
+    public void Start(double[] x, double[] y, double tolerance, List<int> output)
     {
-        _x = x;
-        _y = y;
-        _tolerance = tolerance;
-        _output = output;
+        (_x, _y, _tolerance, _output) = (x, y, tolerance, output);
+        _nodeCount = 0;
+        _outline = -1;
+        _holes.Clear();
     }
 
-    public void Triangulate(ReadOnlySpan<int> outer, List<int[]> holes)
+    /// <summary>The outer loop, counter-clockwise.</summary>
+    public void Outline(ReadOnlySpan<int> points)
     {
-        _nodeCount = 0;
-        if (outer.Length < 3)
+        if (points.Length >= 3)
+            _outline = Ring(points);
+    }
+
+    /// <summary>A hole in the outline, clockwise.</summary>
+    public void Hole(ReadOnlySpan<int> points)
+    {
+        if (points.Length >= 3)
+            _holes.Add(RightmostNode(Ring(points)));
+    }
+
+    public void Finish()
+    {
+        if (_outline < 0)
             return;
-        int start = Ring(outer);
-        if (holes.Count > 0)
-            start = BridgeHoles(start, holes);
-        ClipEars(start);
+        int start = _outline;
+        if (_holes.Count > 0)
+            BridgeHoles(start);
+        int remaining = RingLength(start);
+        // Most caps (a box, a cylinder, a sphere, a cut of one) are convex: every corner is
+        // an ear and no ear needs testing against the other corners.
+        if (_holes.Count == 0 && IsConvexRing(start))
+            start = ClipConvex(start, ref remaining);
+        ClipEars(start, remaining);
     }
 
     // ---- the linked ring ------------------------------------------------------------------
@@ -75,7 +103,13 @@ sealed class PolygonTriangulator
             Array.Resize(ref _point, _nodeCount * 2);
             Array.Resize(ref _prev, _nodeCount * 2);
             Array.Resize(ref _next, _nodeCount * 2);
+            Array.Resize(ref _removed, _nodeCount * 2);
+            Array.Resize(ref _nodeX, _nodeCount * 2);
+            Array.Resize(ref _nodeY, _nodeCount * 2);
         }
+        _removed[_nodeCount] = false;
+        _nodeX[_nodeCount] = _x[point];
+        _nodeY[_nodeCount] = _y[point];
         _point[_nodeCount] = point;
         _prev[_nodeCount] = _nodeCount;
         _next[_nodeCount] = _nodeCount;
@@ -84,13 +118,14 @@ sealed class PolygonTriangulator
 
     void Remove(int node)
     {
+        _removed[node] = true;
         _next[_prev[node]] = _next[node];
         _prev[_next[node]] = _prev[node];
     }
 
-    double X(int node) => _x[_point[node]];
+    double X(int node) => _nodeX[node];
 
-    double Y(int node) => _y[_point[node]];
+    double Y(int node) => _nodeY[node];
 
     /// <summary>Twice the signed area of a-b-c: positive when they turn left.</summary>
     double Turn(int a, int b, int c) => (X(b) - X(a)) * (Y(c) - Y(a)) - (Y(b) - Y(a)) * (X(c) - X(a));
@@ -110,22 +145,17 @@ sealed class PolygonTriangulator
 
     // ---- holes --------------------------------------------------------------------------
 
-    int BridgeHoles(int start, List<int[]> holes)
+    void BridgeHoles(int start)
     {
         // Rightmost holes first: each bridge runs to the right, onto the outline or onto a
         // hole already joined to it.
-        var rightmost = new List<int>(holes.Count);
-        foreach (var hole in holes)
-            if (hole.Length >= 3)
-                rightmost.Add(RightmostNode(Ring(hole)));
-        rightmost.Sort((a, b) => X(b).CompareTo(X(a)));
-        foreach (int hole in rightmost)
+        _holes.Sort((a, b) => X(b).CompareTo(X(a)));
+        foreach (int hole in _holes)
         {
             int bridge = FindBridge(hole, start);
             if (bridge >= 0)
                 Join(bridge, hole);
         }
-        return start;
     }
 
     int RightmostNode(int start)
@@ -241,17 +271,70 @@ sealed class PolygonTriangulator
 
     // ---- ears -----------------------------------------------------------------------------
 
-    void ClipEars(int ear)
+    int RingLength(int start)
     {
-        int remaining = 1;
-        for (int p = _next[ear]; p != ear; p = _next[p])
-            remaining++;
+        int length = 1;
+        for (int p = _next[start]; p != start; p = _next[p])
+            length++;
+        return length;
+    }
+
+    // No corner turns right by more than the tolerance, and the ring goes round once: turning
+    // left all the way, its edges point from below the x axis to above it just once.
+    bool IsConvexRing(int start)
+    {
+        int windings = 0;
+        int p = start;
+        double inY = Y(p) - Y(_prev[p]);
+        do
+        {
+            int a = _prev[p];
+            int c = _next[p];
+            if (Turn(a, p, c) < 0 && !NearLine(a, c, p))
+                return false;
+            double outY = Y(c) - Y(p);
+            if (inY < 0 && outY >= 0)
+                windings++;
+            if (outY != 0 || X(c) != X(p))
+                inY = outY;
+            p = c;
+        } while (p != start);
+        return windings == 1;
+    }
+
+    /// <summary>Clips a convex ring corner by corner; whatever is left (from rounding) goes on to <see cref="ClipEars"/>.</summary>
+    int ClipConvex(int ear, ref int remaining)
+    {
+        int stop = ear;
+        while (remaining > 3)
+        {
+            int a = _prev[ear];
+            int c = _next[ear];
+            // The one way a convex ear can be wrong: the ring runs back along its new edge
+            // (a triangle with more corners in a row on one side).
+            if (IsConvex(a, ear, c) && !NearLine(a, c, _next[c]) && !NearLine(a, c, _prev[a]))
+            {
+                ear = Clip(ear);
+                stop = ear;
+                remaining--;
+                continue;
+            }
+            ear = c;
+            if (ear == stop)
+                break;
+        }
+        return ear;
+    }
+
+    void ClipEars(int ear, int remaining)
+    {
+        CollectNotConvex(ear);
         int stop = ear;
         while (remaining > 3)
         {
             if (IsEar(ear, exact: false))
             {
-                ear = Clip(ear);
+                ear = ClipAndWatch(ear);
                 stop = ear;
                 remaining--;
                 continue;
@@ -267,13 +350,39 @@ sealed class PolygonTriangulator
                 fallback = FattestNode(ear, asEar: false);
             if (fallback < 0)
                 return;
-            ear = Clip(fallback);
+            ear = ClipAndWatch(fallback);
             stop = ear;
             remaining--;
         }
         // The last three close the cap even when thin; only a remnant of no area is left out.
         if (remaining == 3 && Turn(_prev[ear], ear, _next[ear]) > 0)
             Emit(_prev[ear], ear, _next[ear]);
+    }
+
+    // Only corners that are not convex can block an ear, so only they are tested; clipping
+    // makes its neighbours' corners sharper, and one of them may stop being convex.
+    void CollectNotConvex(int start)
+    {
+        _notConvex.Clear();
+        int p = start;
+        do
+        {
+            if (!IsConvex(p))
+                _notConvex.Add(p);
+            p = _next[p];
+        } while (p != start);
+    }
+
+    int ClipAndWatch(int ear)
+    {
+        int a = _prev[ear];
+        int c = _next[ear];
+        int next = Clip(ear);
+        if (!IsConvex(a))
+            _notConvex.Add(a);
+        if (!IsConvex(c))
+            _notConvex.Add(c);
+        return next;
     }
 
     int Clip(int ear)
@@ -297,33 +406,63 @@ sealed class PolygonTriangulator
         int c = _next[ear];
         if (exact ? Turn(a, ear, c) <= 0 : !IsConvex(a, ear, c))
             return false;
-        double t = exact ? 0 : _tolerance;
-        double minX = Math.Min(X(a), Math.Min(X(ear), X(c))) - t;
-        double maxX = Math.Max(X(a), Math.Max(X(ear), X(c))) + t;
-        double minY = Math.Min(Y(a), Math.Min(Y(ear), Y(c))) - t;
-        double maxY = Math.Max(Y(a), Math.Max(Y(ear), Y(c))) + t;
-        int pa = _point[a];
-        int pb = _point[ear];
-        int pc = _point[c];
+        Frame(a, ear, c, exact ? 0 : _tolerance);
         // Only a corner that is not convex can poke into an ear: if any vertex lies inside,
         // so does such a corner. Copies of the ear's own corners (bridge ends) don't count.
         // A corner a hair outside still blocks: the ear's new edge would run through it.
-        for (int p = _next[c]; p != a; p = _next[p])
+        if (exact)
         {
-            int point = _point[p];
-            if (point == pa || point == pb || point == pc)
-                continue;
-            double px = X(p);
-            double py = Y(p);
-            if (px < minX || px > maxX || py < minY || py > maxY)
-                continue;
-            bool pokes = exact
-                ? Turn(_prev[p], p, _next[p]) <= 0 && Turn(a, ear, p) >= 0 && Turn(ear, c, p) >= 0 && Turn(c, a, p) >= 0
-                : !IsConvex(p) && WithinTolerance(a, ear, p) && WithinTolerance(ear, c, p) && WithinTolerance(c, a, p);
-            if (pokes)
-                return false;
+            for (int p = _next[c]; p != a; p = _next[p])
+                if (PokesIntoEar(p, exact: true))
+                    return false;
+            return true;
         }
+        foreach (int p in _notConvex)
+            if (!_removed[p] && PokesIntoEar(p, exact: false))
+                return false;
         return true;
+    }
+
+    // The ear being tested, and the box around it grown by the margin.
+    int _earA;
+    int _earB;
+    int _earC;
+    double _minX;
+    double _maxX;
+    double _minY;
+    double _maxY;
+
+    void Frame(int a, int b, int c, double margin)
+    {
+        (_earA, _earB, _earC) = (a, b, c);
+        _minX = Math.Min(X(a), Math.Min(X(b), X(c))) - margin;
+        _maxX = Math.Max(X(a), Math.Max(X(b), X(c))) + margin;
+        _minY = Math.Min(Y(a), Math.Min(Y(b), Y(c))) - margin;
+        _maxY = Math.Max(Y(a), Math.Max(Y(b), Y(c))) + margin;
+    }
+
+    bool PokesIntoEar(int p, bool exact)
+    {
+        int point = _point[p];
+        if (point == _point[_earA] || point == _point[_earB] || point == _point[_earC])
+            return false;
+        double px = X(p);
+        double py = Y(p);
+        if (px < _minX || px > _maxX || py < _minY || py > _maxY)
+            return false;
+        var (a, b, c) = (_earA, _earB, _earC);
+        return exact
+            ? Turn(_prev[p], p, _next[p]) <= 0 && Turn(a, b, p) >= 0 && Turn(b, c, p) >= 0 && Turn(c, a, p) >= 0
+            : !IsConvex(p) && WithinTolerance(a, b, p) && WithinTolerance(b, c, p) && WithinTolerance(c, a, p);
+    }
+
+    // Point p lies within the tolerance of the line through a and b.
+    bool NearLine(int a, int b, int p)
+    {
+        double turn = Turn(a, b, p);
+        double dx = X(b) - X(a);
+        double dy = Y(b) - Y(a);
+        return turn * turn <= _tolerance * _tolerance * (dx * dx + dy * dy);
     }
 
     // Point p is left of the line from a to b, or less than the tolerance right of it.

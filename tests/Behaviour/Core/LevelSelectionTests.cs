@@ -30,9 +30,13 @@ public class LevelSelectionTests
     [Fact]
     public void ABossLevelWithoutItsBossIsAFaultNotACrash()
     {
-        using var game = TestGame.Start(level: 8);
-        Assert.NotEqual("Level8", game.Gm.currentLvl!.Name);
-        Assert.Contains(game.Engine.Log.Lines, l => l.Contains("Level8") && l.Contains("bossOfLvl"));
+        var folder = LevelFolder(
+            ("Level1.json", "{ \"level\": { \"isBossLvl\": true }, " + Plain[1..]),
+            ("Level2.json", Plain)
+        );
+        using var game = TestGame.Start(level: 1, levelsFolder: folder);
+        Assert.Equal("Level2", game.Gm.currentLvl!.Name);
+        Assert.Contains(game.Engine.Log.Lines, l => l.Contains("Level1") && l.Contains("bossOfLvl"));
     }
 
     [Fact]

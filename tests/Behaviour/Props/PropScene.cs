@@ -17,8 +17,8 @@ sealed class PropScene : IDisposable
     public PropScene()
     {
         GameContent.Register(Engine);
+        // Tagged as the game's tracks are: an enemy standing on it lives on.
         var floor = Engine.CreateObject("Floor");
-        // Tagged as the level's ground is: an enemy standing on it does not count it as a blow.
         floor.Tag = "Ground";
         floor.AddComponent<BoxCollider>(c =>
         {

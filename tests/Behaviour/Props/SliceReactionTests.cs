@@ -35,6 +35,8 @@ public class SliceReactionTests
         Assert.Equal(RigidbodyConstraints.None, pinned.Constraints);
         Assert.True(pinned.Velocity.Y > 3f && pinned.Velocity.X < -0.5f, $"pinned at {pinned.Velocity}");
         Assert.True(enemy.isDie);
+        // Knocked down: the enemy's own body gives way to its ragdoll's, which the blast throws.
+        Assert.Null(enemy.GetComponent<Rigidbody>());
         Assert.True(
             Vector3.Distance(farAt, far.Transform.Position) < 0.01f,
             $"out of reach, yet moved to {far.Transform.Position}"

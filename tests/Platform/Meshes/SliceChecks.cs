@@ -75,10 +75,10 @@ static class SliceChecks
                     side * Plane.DotCoordinate(plane, corner) >= -tolerance,
                     $"{name} triangle {t} reaches across the plane at {corner}"
                 );
-            var cross = Vector3.Cross(b - a, c - a);
-            Assert.True(cross != Vector3.Zero, $"{name} triangle {t} has no area: {a} {b} {c}");
             var stored = MeshChecks.StoredNormals(half, t)[0];
-            Assert.True(Vector3.Dot(cross, stored) > 0, $"{name} triangle {t} faces against its normal {stored}");
+            double facing = Facing(triangle, stored);
+            Assert.True(facing != 0, $"{name} triangle {t} has no area: {a} {b} {c}");
+            Assert.True(facing > 0, $"{name} triangle {t} faces against its normal {stored}");
             if (IsCap(half, t, capColor ?? CapPaint))
                 AssertCapTriangle(triangle, stored, plane, side, tolerance, $"{name} cap triangle {t}");
             t++;
@@ -101,8 +101,22 @@ static class SliceChecks
             );
         var outward = -side * plane.Normal;
         Assert.True(Vector3.Distance(stored, outward) < 1e-5f, $"{what} has the normal {stored}, not {outward}");
-        var facing = Vector3.Normalize(Vector3.Cross(triangle.B - triangle.A, triangle.C - triangle.A));
-        Assert.True(Vector3.Dot(facing, outward) > 0, $"{what} faces {facing}, into its half");
+        Assert.True(Facing(triangle, outward) > 0, $"{what} faces into its half");
+    }
+
+    /// <summary>
+    /// The cross product of the triangle's edges along <paramref name="normal"/>, in double
+    /// precision: in float a sliver's cross product is rounding noise, whatever its winding.
+    /// </summary>
+    static double Facing((Vector3 A, Vector3 B, Vector3 C) t, Vector3 normal)
+    {
+        double ux = (double)t.B.X - t.A.X,
+            uy = (double)t.B.Y - t.A.Y,
+            uz = (double)t.B.Z - t.A.Z;
+        double vx = (double)t.C.X - t.A.X,
+            vy = (double)t.C.Y - t.A.Y,
+            vz = (double)t.C.Z - t.A.Z;
+        return (uy * vz - uz * vy) * normal.X + (uz * vx - ux * vz) * normal.Y + (ux * vy - uy * vx) * normal.Z;
     }
 
     public static bool IsCap(Mesh mesh, int triangle, Rgba capColor)

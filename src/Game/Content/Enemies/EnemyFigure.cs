@@ -11,8 +11,9 @@ using static Stillcut.Game.Content.Heroes.MeshShapes;
 namespace Stillcut.Game.Content.Enemies;
 
 /// <summary>
-/// Builds an enemy figure as a detached hierarchy, feet on y = 0, facing +Z, about two units
-/// tall:
+/// Builds an enemy figure as a detached hierarchy facing +Z, about two units tall, its origin
+/// <see cref="PivotHeight"/> above its feet, at the height of the hero's own origin: the reach
+/// of a blade and the pitch toward a target are measured between the two.
 /// <code>
 /// Enemy        controller, Animator, EnemyPose, RagdollSwitch; the body's look (torso, head,
 ///              headgear), its collider and kinematic body on the enemy layer: what the sword cuts
@@ -25,12 +26,15 @@ namespace Stillcut.Game.Content.Enemies;
 /// </summary>
 public static class EnemyFigure
 {
+    /// <summary>How far the figure's origin lies above its feet (before any scale): the middle of the body.</summary>
+    public const float PivotHeight = 1f;
+
     public static EnemyRig Build<T>(EnemyLook look, Mesh headgear, EnemyPoseStyle style, bool ragdoll = true)
         where T : EnemyBehaviour, new()
     {
         var root = new GameObject(look.Name) { Layer = Tuning.EnemyLayer };
         var bodyLook = BodyMesh(look, headgear);
-        var alive = root.AddComponent<MeshRenderer>(r => r.Mesh = bodyLook);
+        var alive = root.AddComponent<MeshRenderer>(r => r.Mesh = Transformed(bodyLook, At(0, -PivotHeight, 0)));
         var chest = AddPart(root.Transform, EnemyLimbs.Chest, new Vector3(0, EnemyLook.HipHeight, 0), null);
         var limp = chest.GameObject.AddComponent<MeshRenderer>(r =>
         {
@@ -54,7 +58,7 @@ public static class EnemyFigure
             root.AddComponent<BoxCollider>(c =>
             {
                 c.Size = new Vector3(look.ChestWidth + 0.1f, look.Height, look.ChestDepth + 0.2f);
-                c.Center = new Vector3(0, look.Height / 2, 0);
+                c.Center = new Vector3(0, look.Height / 2 - PivotHeight, 0);
             });
             root.AddComponent<Rigidbody>(r => r.IsKinematic = true);
             root.AddComponent<RagdollSwitch>(s =>
@@ -63,6 +67,8 @@ public static class EnemyFigure
                 s.ragdollLook = limp;
             });
         }
+        foreach (var part in root.Transform.Children)
+            part.LocalPosition -= new Vector3(0, PivotHeight, 0);
         var animator = root.AddComponent<Animator>();
         foreach (var limb in EnemyLimbs.Posed)
             animator.BindLimb(limb);

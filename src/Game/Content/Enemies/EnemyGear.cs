@@ -220,7 +220,10 @@ public static class EnemyGear
         Combine(
             "WhirlBlade",
             (Primitives.Cylinder(0.08f, 0.14f, Gunmetal, 8), At(0, -0.08f, 0)),
-            (Blade(0, 1.25f, 0.28f, 0.04f, 0.3f, Steel), Place(new Vector3(0, -0.12f, 0), new Vector3(180f, 0, 0))),
+            (
+                Blade(0, 1.25f, 0.28f, 0.04f, 0.3f, new Rgba(226, 104, 44)),
+                Place(new Vector3(0, -0.12f, 0), new Vector3(180f, 0, 0))
+            ),
             (Primitives.Box(new Vector3(0.3f, 0.04f, 0.045f), Danger), At(0, -0.5f, 0))
         );
 

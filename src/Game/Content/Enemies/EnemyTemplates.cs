@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Game.Enemies;
+using Stillcut.Game.Props;
 using Stillcut.Platform.Effects;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Meshes;
@@ -98,7 +99,8 @@ public static class EnemyTemplates
         var c = rig.Controller;
         Melee(c, Tuning.SwordsmanSpeed, Tuning.SwordsmanCooldown);
         c.swordEnnemy = true;
-        Weapon(rig, rig.RightHand, "LongSword", EnemyGear.LongSword());
+        var sword = Weapon(rig, rig.RightHand, "LongSword", EnemyGear.LongSword());
+        Lethal(sword, rig.RightHand, new Vector3(0.14f, 0.1f, 1.0f), new Vector3(0, -0.05f, 0.7f));
         Prop(rig, rig.LeftHand, "Shield", EnemyGear.Shield(new Rgba(220, 180, 70)), Vector3.Zero);
         return rig.Root;
     }
@@ -147,7 +149,8 @@ public static class EnemyTemplates
         var c = rig.Controller;
         Melee(c, Tuning.NinjaSpeed, Tuning.NinjaCooldown);
         c.ninjaEnnemy = true;
-        Weapon(rig, rig.RightHand, "RightBlade", EnemyGear.ShortBlade());
+        var blade = Weapon(rig, rig.RightHand, "RightBlade", EnemyGear.ShortBlade());
+        Lethal(blade, rig.RightHand, new Vector3(0.1f, 0.55f, 0.1f), new Vector3(0, -0.4f, 0));
         Prop(rig, rig.LeftHand, "LeftBlade", EnemyGear.ShortBlade(), Vector3.Zero);
         return rig.Root;
     }
@@ -172,7 +175,8 @@ public static class EnemyTemplates
         c.spinEnnemy = true;
         c.dirr = new Vector3(0, Tuning.SpinnerTurnDegrees, 0);
         c.speeddT = 1;
-        Weapon(rig, rig.RightHand, "RightWhirl", EnemyGear.WhirlBlade());
+        var whirl = Weapon(rig, rig.RightHand, "RightWhirl", EnemyGear.WhirlBlade());
+        Lethal(whirl, rig.RightHand, new Vector3(0.28f, 1.1f, 0.12f), new Vector3(0, -0.75f, 0));
         Prop(rig, rig.LeftHand, "LeftWhirl", EnemyGear.WhirlBlade(), Vector3.Zero);
         return rig.Root;
     }
@@ -323,6 +327,22 @@ public static class EnemyTemplates
         var weapon = EnemyFigure.AddPart(hand, name, Vector3.Zero, mesh);
         rig.Controller.weaponMesh = weapon.GameObject;
         return weapon;
+    }
+
+    /// <summary>A hand weapon that kills the hero it touches while its enemy lives, and falls by itself once cut loose.</summary>
+    static void Lethal(Transform weapon, Transform grip, Vector3 size, Vector3 centre)
+    {
+        weapon.GameObject.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = size;
+            b.Center = centre;
+        });
+        weapon.GameObject.AddComponent<WeaponFollowPosAndRot>(w =>
+        {
+            w.target = grip;
+            w.power = Tuning.EnemyWeaponShove;
+        });
     }
 
     static void Prop(EnemyRig rig, Transform on, string name, Mesh mesh, Vector3 at) =>

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Stillcut.Game.Content.Enemies;
+using Stillcut.Game.Enemies;
+using Stillcut.Platform.Mathematics;
+
+namespace Stillcut.Tests.Behaviour.Enemies;
+
+public class EnemyVolleyTests
+{
+    /// <summary>Headings of a gunner's volley relative to its own facing, by volley size.</summary>
+    [Theory]
+    [InlineData(1, false, new[] { 0f })]
+    [InlineData(2, false, new[] { -10f, 10f })]
+    [InlineData(3, false, new[] { -20f, 0f, 20f })]
+    [InlineData(4, false, new float[0])]
+    [InlineData(0, false, new float[0])]
+    public void AVolleyLeavesAtItsAngles(int size, bool boss, float[] angles)
+    {
+        var headings = FirstVolley(size, boss, seed: 7);
+        Assert.Equal(angles.Length, headings.Count);
+        for (int i = 0; i < angles.Length; i++)
+            Assert.Equal(angles[i], headings[i], 1f);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(29)]
+    public void ABossTwoShotVolleyOpensOneRandomWholeAngleFrom20To44(int seed)
+    {
+        var headings = FirstVolley(2, boss: true, seed);
+        Assert.Equal(2, headings.Count);
+        Assert.Equal(-headings[0], headings[1], 0.5f);
+        Assert.InRange(headings[1], 19.5f, 44.5f);
+        Assert.Equal(MathF.Round(headings[1]), headings[1], 0.5f);
+    }
+
+    /// <summary>With <c>firstAttackWithoutWait</c> the first volley leaves at once and later ones after the wind-up.</summary>
+    [Fact]
+    public void OnlyTheFirstVolleySkipsTheWindUp()
+    {
+        using var field = EnemyField.Open();
+        var gunner = field.Place(
+            EnemyTemplates.Gunner,
+            new(0, 0, 12),
+            e =>
+            {
+                e.firstAttackWithoutWait = true;
+                e.attackInstantly = true;
+                e.timeBetweenAttack = 0.1f;
+                e.rangeDetectPlayer = 100;
+                // Fires away from the hero, so he lives to keep the clock running.
+                e.speedRotation = 0;
+                e.Transform.Rotation = Quaternion.Identity;
+            }
+        );
+        var seen = new HashSet<Missile>();
+        float? firstShot = null;
+        float? secondAttack = null;
+        float? secondShot = null;
+        void Watch()
+        {
+            foreach (var missile in field.All<Missile>())
+                if (seen.Add(missile))
+                {
+                    if (firstShot is null)
+                        firstShot = field.Clock;
+                    else
+                        secondShot ??= field.Clock;
+                }
+            if (firstShot is not null && secondAttack is null && gunner.isAttacking && gunner.lastTimeAttack > 0)
+                secondAttack = field.Clock;
+        }
+        field.RunFrames(2);
+        Assert.True(gunner.anim!.GetBool("Attack"));
+        float start = field.Start().Clock;
+        field.Creeping();
+        Assert.True(
+            field.RunUntil(
+                () =>
+                {
+                    Watch();
+                    return secondShot is not null;
+                },
+                10
+            )
+        );
+
+        Assert.InRange(firstShot!.Value - start, 0f, 0.02f);
+        Assert.InRange(
+            secondShot!.Value - secondAttack!.Value,
+            EnemyBehaviour.MissileWindUp - 0.02f,
+            EnemyBehaviour.MissileWindUp + 0.05f
+        );
+    }
+
+    static List<float> FirstVolley(int size, bool boss, int seed)
+    {
+        using var field = EnemyField.Open(seed);
+        var gunner = field.Place(
+            EnemyTemplates.Gunner,
+            new(0, 0, 12),
+            e =>
+            {
+                e.nbrMissileShootSameTime = size;
+                e.isBossFollowMissile = boss;
+                e.timeBetweenAttack = 0.1f;
+                e.firstAttackWithoutWait = true;
+                e.attackInstantly = true;
+                e.rangeDetectPlayer = 100;
+            }
+        );
+        field.RunFrames(2).Start().RunFrames(2);
+        float facing = Rotations.Heading(gunner.Transform.Forward);
+        return
+        [
+            .. field
+                .All<Missile>()
+                .Select(m => Rotations.DeltaAngle(facing, Rotations.Heading(m.Transform.Forward)))
+                .Order(),
+        ];
+    }
+}
