@@ -117,7 +117,7 @@ static class CuttableProps
         var plinth = StonePiece(
             root,
             "Plinth",
-            Primitives.Box(new Vector3(1.5f, 0.9f, 1.5f), Shade(Tuning.StoneColor, 0.8f)),
+            Primitives.Box(new Vector3(1.1f, 0.9f, 1.1f), Shade(Tuning.StoneColor, 0.8f)),
             new Vector3(0, 0.45f, 0),
             Tuning.StatuePlinthMass
         );

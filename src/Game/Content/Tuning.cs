@@ -57,8 +57,8 @@ public static partial class Tuning
     /// <summary>Reach of a barrel's blast: a couple of crates either side of it go up with it.</summary>
     public const float BarrelBlastRadius = 7f;
 
-    /// <summary>Acceleration of the blast at its centre over one physics step: about 14 m/s thrown upward and out.</summary>
-    public const float BarrelBlastPower = 700f;
+    /// <summary>Acceleration of the blast at its centre over one physics step: about 10 m/s, thrown up and out, landing in view.</summary>
+    public const float BarrelBlastPower = 500f;
 
     // ---- the cameras ------------------------------------------------------------------------
 

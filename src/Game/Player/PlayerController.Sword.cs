@@ -23,6 +23,12 @@ public sealed partial class PlayerController
     /// <summary>Mass of each half of an object with its own cut colour.</summary>
     public const float MarkedHalfMass = 2f;
 
+    /// <summary>
+    /// Mass of every other half, whatever share of its object it is: a sliver weighing its
+    /// share would be flung off by the push at tens of metres a second.
+    /// </summary>
+    public const float HalfMass = 1f;
+
     /// <summary>Halves of a projectile spin about its flight axis by up to this much (whole numbers).</summary>
     public const int MissileHalfSpinLimit = 20;
 
@@ -71,8 +77,10 @@ public sealed partial class PlayerController
     /// <summary>A half of a projectile: it flies on by <paramref name="force"/> and spins, on the projectile's own layer.</summary>
     public void AddHullComponentsMissile(GameObject go, Vector3 force)
     {
-        var body = go.AddComponent<Rigidbody>(r => r.Interpolation = true);
-        AddHullCollider(go);
+        var body = HullBody(go, HalfMass);
+        // Its whole flight comes from the push, not from the projectile's own motion.
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
         body.AddForce(force, ForceMode.Impulse);
         body.AddTorque(new Vector3(0, 0, Random.Range(0, MissileHalfSpinLimit)));
     }
@@ -95,8 +103,9 @@ public sealed partial class PlayerController
             missile?.Explode(false);
             return;
         }
-        var lower = CreateHalf(obj, hull.Lower, "lower");
-        var upper = CreateHalf(obj, hull.Upper, "upper");
+        // The halves stand where the object stood, on its layer, and move on as it moved.
+        var halves = SlicedHalves.Create(Engine, obj, hull, obj.Layer, obj.Tag);
+        var (lower, upper) = (halves.Lower, halves.Upper);
         cuts++;
         if (missile is not null)
         {
@@ -154,44 +163,30 @@ public sealed partial class PlayerController
         Instantiate(marker.fxToSpawn!, at, marker.fxToSpawn!.Transform.Rotation);
     }
 
-    /// <summary>A new scene object drawing <paramref name="mesh"/> exactly where the cut object stood.</summary>
-    GameObject CreateHalf(GameObject obj, Mesh mesh, string side)
-    {
-        var half = new GameObject($"{obj.Name} {side}") { Tag = obj.Tag, Layer = obj.Layer };
-        half.Transform.SetPositionAndRotation(obj.Transform.Position, obj.Transform.Rotation);
-        half.Transform.LocalScale = obj.Transform.LossyScale;
-        var look = obj.GetComponent<MeshRenderer>()!;
-        half.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Tint = look.Tint;
-            r.CastShadow = look.CastShadow;
-        });
-        return Engine.Adopt(half);
-    }
-
     void AddHullBody(GameObject go, float? mass)
     {
         go.Layer = Tuning.HalvesLayer;
-        var body = go.AddComponent<Rigidbody>(r =>
-        {
-            r.Interpolation = true;
-            if (mass is { } kilograms)
-                r.Mass = kilograms;
-        });
-        AddHullCollider(go);
+        var body = HullBody(go, mass ?? HalfMass);
         // The push acts on the centre of mass, which the body only knows once it is built: each
         // half of a cut then flies off along its own line from the hero.
         Physics.SyncTransforms();
         body.AddExplosionForce(HalfExplosionForce, Transform.Position, HalfExplosionRadius);
     }
 
-    static void AddHullCollider(GameObject go)
+    /// <summary>The half's rigid body, drawn between physics steps, and its convex collider: the slicer's, or new ones.</summary>
+    static Rigidbody HullBody(GameObject go, float mass)
     {
-        // A half of a detailed mesh has hundreds of points; a few dozen well spread describe
-        // its hull as well and keep every later step cheap.
-        var points = go.GetComponent<MeshRenderer>() is { Mesh: { } mesh } ? HullPoints.Spread(mesh.Positions) : [];
-        go.AddComponent<ConvexCollider>(c => c.Points = points);
+        var body = go.GetComponent<Rigidbody>() ?? go.AddComponent<Rigidbody>();
+        body.Interpolation = true;
+        body.Mass = mass;
+        if (go.GetComponent<ConvexCollider>() is null)
+        {
+            // A half of a detailed mesh has hundreds of points; a few dozen well spread
+            // describe its hull as well and keep every later step cheap.
+            var points = go.GetComponent<MeshRenderer>() is { Mesh: { } mesh } ? HullPoints.Spread(mesh.Positions) : [];
+            go.AddComponent<ConvexCollider>(c => c.Points = points);
+        }
+        return body;
     }
 
     /// <summary>

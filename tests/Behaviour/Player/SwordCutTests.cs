@@ -130,7 +130,7 @@ public class SwordCutTests
         Assert.Equal(2, scene.Hero.cuts);
         Assert.False(Component.Exists(upper));
         var cutColour = marked ? SliceMarkerTests.Ruby : SwordScene.HeroCutColour;
-        foreach (var quarter in new[] { scene.LowerHalf("Crate upper")!, scene.UpperHalf("Crate upper")! })
+        foreach (var quarter in new[] { scene.LowerHalf("Crate (upper)")!, scene.UpperHalf("Crate (upper)")! })
         {
             var colours = quarter.GetComponent<MeshRenderer>()!.Mesh!.Colors.ToArray();
             Assert.Contains(SwordScene.BoxColour, colours);

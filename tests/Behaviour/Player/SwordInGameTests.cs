@@ -57,7 +57,7 @@ public class SwordInGameTests
         game.RunFrames(2);
 
         Assert.False(Component.Exists(crate));
-        foreach (var half in new[] { "Crate lower", "Crate upper" })
+        foreach (var half in new[] { "Crate (lower)", "Crate (upper)" })
             Assert.Equal(Tuning.HalvesLayer, game.Engine.FindObject(half)?.Layer);
         Assert.NotNull(game.Engine.FindObject("HitSpark"));
         Assert.Contains(HapticStrength.Light, impacts);

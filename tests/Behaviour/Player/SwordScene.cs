@@ -98,9 +98,9 @@ sealed class SwordScene : IDisposable
 
     public GameObject? Find(string name) => Engine.FindObject(name);
 
-    public GameObject? LowerHalf(string name) => Find(name + " lower");
+    public GameObject? LowerHalf(string name) => Find(name + " (lower)");
 
-    public GameObject? UpperHalf(string name) => Find(name + " upper");
+    public GameObject? UpperHalf(string name) => Find(name + " (upper)");
 
     public void RunFrames(int frames)
     {
