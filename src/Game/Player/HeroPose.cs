@@ -33,6 +33,7 @@ public sealed class HeroPose : Component
     const float LyingHeight = 0.16f;
     const float KneelingKnee = 0.08f;
 
+    // Indexes of the posed parts, in the order of HeroLimbs.All.
     enum Part
     {
         Body,
@@ -53,25 +54,8 @@ public sealed class HeroPose : Component
         Cape,
     }
 
-    static readonly string[] PartNames =
-    [
-        HeroLimbs.Body,
-        HeroLimbs.Torso,
-        HeroLimbs.Head,
-        HeroLimbs.LeftArm,
-        HeroLimbs.LeftForearm,
-        HeroLimbs.LeftHand,
-        HeroLimbs.RightArm,
-        HeroLimbs.RightForearm,
-        HeroLimbs.RightHand,
-        HeroLimbs.LeftLeg,
-        HeroLimbs.LeftShin,
-        HeroLimbs.LeftFoot,
-        HeroLimbs.RightLeg,
-        HeroLimbs.RightShin,
-        HeroLimbs.RightFoot,
-        HeroLimbs.Cape,
-    ];
+    // Each part is named like its limb in HeroLimbs, so the names double as the animator's limb names.
+    static readonly string[] PartNames = Enum.GetNames<Part>();
 
     Animator? _animator;
     Limb[] _limbs = [];
