@@ -249,13 +249,14 @@ public class LevelFileTests
     [Fact]
     public void TheLibraryRegistersEveryNumberedFileAndTheBonus()
     {
-        var folder = Directory.CreateTempSubdirectory("levels").FullName;
-        File.WriteAllText(Path.Combine(folder, "Level2.json"), Good);
-        File.WriteAllText(Path.Combine(folder, "Level10.json"), "{ \"objects\": [] }");
-        File.WriteAllText(Path.Combine(folder, "LevelBonus.json"), "{ }");
-        File.WriteAllText(Path.Combine(folder, "Level10.json.bak"), "");
+        using var folder = new TemporaryLevels(
+            ("Level2.json", Good),
+            ("Level10.json", "{ \"objects\": [] }"),
+            ("LevelBonus.json", "{ }"),
+            ("Level10.json.bak", "")
+        );
 
-        var library = new LevelLibrary(folder);
+        var library = new LevelLibrary(folder.Path);
         var templates = Templates();
         library.RegisterAll<Root>(templates);
 
