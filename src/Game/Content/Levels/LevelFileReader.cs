@@ -16,8 +16,9 @@ namespace Stillcut.Game.Content.Levels;
 ///   ]
 /// }
 /// </code>
-/// Only "template" and "name" are required; rotation is Euler degrees. Every structural fault
-/// is reported with the file, the object and the field.
+/// Only "template" and "name" are required; rotation is Euler degrees. Positions and scales are
+/// held to the bounds below, and no object may be its own ancestor. Every structural fault is
+/// reported with the file, the object and the field.
 /// </summary>
 public static partial class LevelFileReader
 {
