@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Stillcut.Game.Core;
 using Stillcut.Platform.Services;
 
 namespace Stillcut.Desktop;
@@ -20,7 +21,7 @@ public static class CommandLine
           --data-dir DIR        where progress, analytics and logs are kept
           --seed S              seed of every random draw (a whole number)
           --remote KEY=VALUE    a remote configuration value, a whole number (repeatable)
-          --level N             start on level N (1 or more)
+          --level N             start on level N (1 to 188)
           --bonus               start on the bonus level
           --steer X,Y           hold the joystick at X,Y (each in [-1, 1]) from the first frame
           --sandbox             open the engine's sandbox scene instead of the game (for developers)
@@ -141,10 +142,13 @@ public static class CommandLine
             ? (o with { Seed = seed }, null)
             : (o, $"wants a whole number, not \"{v}\"");
 
+    // The level numbers of the game's design; one of them that has no playable file is played
+    // as the next one that has, and the game's log says so.
     static (LaunchOptions, string?) ParseLevel(LaunchOptions o, string v) =>
-        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level >= 1
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+        && level is >= 1 and <= GameManager.LevelCount
             ? (o with { Level = level }, null)
-            : (o, $"wants a level number of 1 or more, not \"{v}\"");
+            : (o, $"wants a level number from 1 to {GameManager.LevelCount}, not \"{v}\"");
 
     static (LaunchOptions, string?) ParseSteer(LaunchOptions o, string v)
     {

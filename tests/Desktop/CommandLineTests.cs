@@ -40,6 +40,10 @@ public class CommandLineTests
                 new LaunchOptions { Level = 12 }
             },
             {
+                "--level 188",
+                new LaunchOptions { Level = 188 }
+            },
+            {
                 "--bonus",
                 new LaunchOptions { Bonus = true }
             },
@@ -90,7 +94,9 @@ public class CommandLineTests
             { "--frames 3 --frames 4", "--frames is given twice" },
             { "--headless=yes", "--headless takes no value" },
             { "--seed abc", "--seed wants a whole number, not \"abc\"" },
-            { "--level 0", "--level wants a level number of 1 or more, not \"0\"" },
+            { "--level 0", "--level wants a level number from 1 to 188, not \"0\"" },
+            { "--level 189", "--level wants a level number from 1 to 188, not \"189\"" },
+            { "--level 250", "--level wants a level number from 1 to 188, not \"250\"" },
             { "--level 3 --bonus", "--level and --bonus cannot both be given" },
             { "--steer 1", "--steer wants X,Y with each a number in [-1, 1], not \"1\"" },
             { "--steer 1.5,0", "--steer wants X,Y with each a number in [-1, 1], not \"1.5,0\"" },
@@ -121,6 +127,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--fly")]
     [InlineData("--steer 2,2")]
+    [InlineData("--headless --level 250")]
     public void TheProgramPrintsOneLineOnStandardErrorAndExitsWithTwo(string line)
     {
         var (code, stdout, stderr) = ProgramRun.With(Split(line));

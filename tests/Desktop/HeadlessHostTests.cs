@@ -1,4 +1,7 @@
+using System.Globalization;
 using Stillcut.Desktop;
+using Stillcut.Game.Content;
+using Stillcut.Game.Content.Levels;
 
 namespace Stillcut.Tests.Desktop;
 
@@ -22,6 +25,22 @@ public class HeadlessHostTests
         var (_, stdout, _) = ProgramRun.With(["--headless"]);
 
         Assert.EndsWith("frames=600", stdout.TrimEnd());
+    }
+
+    [SkippableFact]
+    public void ALevelWithoutItsFileSaysOnStandardErrorWhichLevelIsPlayedInstead()
+    {
+        var shipped = new LevelLibrary(GameContent.DefaultLevelsFolder).Numbers;
+        int missing = Enumerable.Range(1, 188).FirstOrDefault(n => !shipped.Contains(n));
+        Skip.If(missing == 0, "every level from 1 to 188 ships with a file: no level is missing to ask for");
+        int next = shipped.FirstOrDefault(n => n > missing, shipped[0]);
+        string asked = missing.ToString(CultureInfo.InvariantCulture);
+
+        var (code, stdout, stderr) = ProgramRun.With(["--headless", "--level", asked, "--frames", "600"]);
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Contains($"stillcut: warning: level {missing} does not exist: level {next} is played instead", stderr);
+        Assert.Contains($" template={next} ", stdout);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stillcut.Game.Content.Levels;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Scene;
+using Stillcut.Tests.Behaviour;
 
 namespace Stillcut.Tests.Levels;
 
@@ -100,6 +101,142 @@ public class LevelFileTests
         Assert.StartsWith("Level7.json", error.Message);
     }
 
+    /// <summary>
+    /// Level files that took the whole game down, or that pass the bounds a level is held to,
+    /// each played as level 1 with a plain level 3 behind it.
+    /// </summary>
+    public static TheoryData<string, string?, string, string, string> UnplayableFiles =>
+        new()
+        {
+            // level 1, level 2 (none when null), the file at fault, its object, its field
+            { Placing("Again", "Levels/Level1"), null, "Level1.json", "Again", "template" },
+            { Placing("Next", "Levels/Level2"), Placing("Back", "Levels/Level1"), "Level2.json", "Back", "template" },
+            { Crates(("A", "A")), null, "Level1.json", "A", "parent" },
+            { Crates(("A", "B"), ("B", "A")), null, "Level1.json", "A", "parent" },
+            { Crates(("Root", null), ("A", "C"), ("B", "A"), ("C", "B")), null, "Level1.json", "A", "parent" },
+            { Crate("\"position\": [0, 0, 1e30]"), null, "Level1.json", "A", "position" },
+            { Crate("\"position\": [20000, 0, 0]"), null, "Level1.json", "A", "position" },
+            { Crate("\"scale\": [1e20, 1, 1]"), null, "Level1.json", "A", "scale" },
+            {
+                Nested("\"position\": [9000, 0, 0]", "\"position\": [9000, 0, 0]"),
+                null,
+                "Level1.json",
+                "Child",
+                "position"
+            },
+            { Nested("\"scale\": [1, 1, 10000]", "\"scale\": [1, 1, 10]"), null, "Level1.json", "Child", "scale" },
+            { Crate("\"scale\": [1, 0, 1]"), null, "Level1.json", "A", "scale" },
+            { Crate("\"scale\": [1, 1, -2]"), null, "Level1.json", "A", "scale" },
+            { Crate("\"scale\": [1e-30, 1, 1]"), null, "Level1.json", "A", "scale" },
+            {
+                """{ "objects": [ { "template": "Props/Crate", "name": "\uD800" } ] }""",
+                null,
+                "Level1.json",
+                "#0",
+                "name"
+            },
+            {
+                """{ "objects": [ { "template": "Props/\uDC00", "name": "A" } ] }""",
+                null,
+                "Level1.json",
+                "A",
+                "template"
+            },
+            { Crate("\"parent\": \"B\\uD800\""), null, "Level1.json", "A", "parent" },
+            { Crate("\"\\uD800\": 1"), null, "Level1.json", "A", "\\uD800" },
+            { """{ "level": { "bossOfLvl": "\uDBFF" } }""", null, "Level1.json", "level", "LevelManager.bossOfLvl" },
+        };
+
+    [Theory]
+    [MemberData(nameof(UnplayableFiles))]
+    public void AnUnplayableFileIsAFaultNamingItsObjectAndFieldAndTheNextLevelIsPlayed(
+        string level1,
+        string? level2,
+        string faultyFile,
+        string objectName,
+        string field
+    )
+    {
+        var files = new List<(string, string)> { ("Level1.json", level1), ("Level3.json", Plain) };
+        if (level2 is not null)
+            files.Add(("Level2.json", level2));
+        using var folder = new TemporaryLevels([.. files]);
+        using var game = TestGame.Start(level: 1, levelsFolder: folder.Path).RunFrames(30);
+
+        Assert.Equal("Level3", game.Gm.currentLvl!.Name);
+        Assert.Contains(
+            game.Engine.Log.Lines,
+            l => l.Contains($"{faultyFile}, object \"{objectName}\", field \"{field}\"", StringComparison.Ordinal)
+        );
+    }
+
+    [Theory]
+    [InlineData("a named pipe", "is empty or is not a regular file")]
+    [InlineData("a link to a named pipe", "is empty or is not a regular file")]
+    [InlineData("a device", "is empty or is not a regular file")]
+    [InlineData("64 MB", "is 64 MB: a level file is read only up to 1 MB")]
+    public void ALevelPathThatIsNoSaneRegularFileIsAFaultAndTheNextLevelIsPlayed(string kind, string problem)
+    {
+        using var folder = new TemporaryLevels(("Level2.json", Plain));
+        MakeSpecialFile(Path.Combine(folder.Path, "Level1.json"), kind);
+        using var game = TestGame.Start(level: 1, levelsFolder: folder.Path);
+
+        Assert.Equal("Level2", game.Gm.currentLvl!.Name);
+        Assert.Contains(game.Engine.Log.Lines, l => l.Contains($"Level1.json: {problem}", StringComparison.Ordinal));
+    }
+
+    static void MakeSpecialFile(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "a named pipe":
+                MakeFifo(path);
+                break;
+            case "a link to a named pipe":
+                MakeFifo(path + ".pipe");
+                File.CreateSymbolicLink(path, path + ".pipe");
+                break;
+            case "a device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                using (var stream = File.Create(path))
+                    stream.SetLength(64 << 20);
+                break;
+        }
+    }
+
+    static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    const string Plain =
+        "{ \"objects\": [ { \"template\": \"Props/Ground\", \"name\": \"Track\", \"scale\": [12, 1, 60] } ] }";
+
+    static string Placing(string name, string template) =>
+        $"{{ \"objects\": [ {{ \"template\": \"{template}\", \"name\": \"{name}\" }} ] }}";
+
+    static string Crate(string field) =>
+        $"{{ \"objects\": [ {{ \"template\": \"Props/Crate\", \"name\": \"A\", {field} }} ] }}";
+
+    // A parent and its child, each within bounds as written, the child carried beyond them.
+    static string Nested(string parentField, string childField) =>
+        $"{{ \"objects\": [ {{ \"template\": \"Props/Crate\", \"name\": \"Parent\", {parentField} }}, "
+        + $"{{ \"template\": \"Props/Crate\", \"name\": \"Child\", \"parent\": \"Parent\", {childField} }} ] }}";
+
+    static string Crates(params (string Name, string? Parent)[] crates) =>
+        "{ \"objects\": [ "
+        + string.Join(
+            ", ",
+            crates.Select(c =>
+                $"{{ \"template\": \"Props/Crate\", \"name\": \"{c.Name}\", \"parent\": {(c.Parent is null ? "null" : $"\"{c.Parent}\"")} }}"
+            )
+        )
+        + " ] }";
+
     [Fact]
     public void BrokenJsonNamesTheLine()
     {
@@ -112,13 +249,14 @@ public class LevelFileTests
     [Fact]
     public void TheLibraryRegistersEveryNumberedFileAndTheBonus()
     {
-        var folder = Directory.CreateTempSubdirectory("levels").FullName;
-        File.WriteAllText(Path.Combine(folder, "Level2.json"), Good);
-        File.WriteAllText(Path.Combine(folder, "Level10.json"), "{ \"objects\": [] }");
-        File.WriteAllText(Path.Combine(folder, "LevelBonus.json"), "{ }");
-        File.WriteAllText(Path.Combine(folder, "Level10.json.bak"), "");
+        using var folder = new TemporaryLevels(
+            ("Level2.json", Good),
+            ("Level10.json", "{ \"objects\": [] }"),
+            ("LevelBonus.json", "{ }"),
+            ("Level10.json.bak", "")
+        );
 
-        var library = new LevelLibrary(folder);
+        var library = new LevelLibrary(folder.Path);
         var templates = Templates();
         library.RegisterAll<Root>(templates);
 

@@ -81,15 +81,23 @@ public sealed partial class GameManager
         if (doBL && TryCreate(LevelLibrary.BonusPath))
             return;
         // A missing or broken level is logged and skipped: the next valid one is played,
-        // wrapping round to the first when none follows.
-        foreach (int number in LevelLibrary.NumbersFrom(Engine.Templates, GetNbrGameGeneralV20() + 1))
+        // wrapping round to the first when none follows, and the log says which.
+        int asked = GetNbrGameGeneralV20() + 1;
+        foreach (int number in LevelLibrary.NumbersFrom(Engine.Templates, asked))
             if (TryCreate(LevelLibrary.PathOf(number)))
             {
                 LevelTemplate = number;
+                if (doBL || number != asked)
+                    Log.Warning($"{DescribeUnplayable(asked)}: level {number} is played instead");
                 return;
             }
         Log.Error("no level could be built: the game has no playable level");
     }
+
+    string DescribeUnplayable(int asked) =>
+        doBL ? "the bonus level cannot be played"
+        : Engine.Templates.Contains(LevelLibrary.PathOf(asked)) ? $"level {asked} cannot be played"
+        : $"level {asked} does not exist";
 
     bool TryCreate(string path)
     {

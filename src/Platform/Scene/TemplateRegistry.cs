@@ -9,6 +9,10 @@ public sealed class TemplateRegistry
     readonly Dictionary<string, Func<GameObject>> _builders = new(StringComparer.Ordinal);
     readonly Dictionary<string, GameObject> _built = new(StringComparer.Ordinal);
 
+    // The templates whose build is under way, outermost first: a template made of templates
+    // (a level placing a level) must not reach itself again, or its build never ends.
+    readonly List<string> _building = [];
+
     public IEnumerable<string> Paths => _builders.Keys;
 
     public void Register(string path, Func<GameObject> build)
@@ -29,13 +33,30 @@ public sealed class TemplateRegistry
 
     public bool Contains(string path) => _builders.ContainsKey(path);
 
+    /// <summary>The templates being built right now, outermost first.</summary>
+    public IReadOnlyList<string> Building => _building;
+
+    public bool IsBeingBuilt(string path) => _building.Contains(path, StringComparer.Ordinal);
+
     public bool TryGet(string path, out GameObject prototype)
     {
         if (_built.TryGetValue(path, out prototype!))
             return true;
         if (!_builders.TryGetValue(path, out var build))
             return false;
-        prototype = build();
+        if (IsBeingBuilt(path))
+            throw new InvalidOperationException(
+                $"template \"{path}\" is asked for while it is being built ({string.Join(" → ", _building)} → {path})"
+            );
+        _building.Add(path);
+        try
+        {
+            prototype = build();
+        }
+        finally
+        {
+            _building.RemoveAt(_building.Count - 1);
+        }
         _built[path] = prototype;
         return true;
     }

@@ -1,3 +1,5 @@
+using Stillcut.Game.Ads;
+using Stillcut.Game.Content;
 using Stillcut.Game.Core;
 
 namespace Stillcut.Tests.Behaviour.Core;
@@ -14,27 +16,28 @@ public class LevelSelectionTests
     [Fact]
     public void ABrokenLevelFileIsLoggedAndTheNextValidOneIsPlayed()
     {
-        var folder = LevelFolder(
+        using var folder = new TemporaryLevels(
             ("Level1.json", "{ \"objects\": [ { \"template\": \"Props/Nothing\", \"name\": \"Bad\" } ] }"),
             ("Level2.json", Plain)
         );
-        using var game = TestGame.Start(level: 1, levelsFolder: folder);
+        using var game = TestGame.Start(level: 1, levelsFolder: folder.Path);
 
         Assert.Equal("Level2", game.Gm.currentLvl!.Name);
         Assert.Contains(
             game.Engine.Log.Lines,
             l => l.Contains("Level1.json") && l.Contains("Bad") && l.Contains("template")
         );
+        Assert.Contains("warning: level 1 cannot be played: level 2 is played instead", game.Engine.Log.Lines);
     }
 
     [Fact]
     public void ABossLevelWithoutItsBossIsAFaultNotACrash()
     {
-        var folder = LevelFolder(
+        using var folder = new TemporaryLevels(
             ("Level1.json", "{ \"level\": { \"isBossLvl\": true }, " + Plain[1..]),
             ("Level2.json", Plain)
         );
-        using var game = TestGame.Start(level: 1, levelsFolder: folder);
+        using var game = TestGame.Start(level: 1, levelsFolder: folder.Path);
         Assert.Equal("Level2", game.Gm.currentLvl!.Name);
         Assert.Contains(game.Engine.Log.Lines, l => l.Contains("Level1") && l.Contains("bossOfLvl"));
     }
@@ -42,9 +45,32 @@ public class LevelSelectionTests
     [Fact]
     public void PastTheLastFileTheGameWrapsToTheFirstValidLevel()
     {
-        var folder = LevelFolder(("Level1.json", Plain), ("Level2.json", Plain));
-        using var game = TestGame.Start(level: 5, levelsFolder: folder);
+        using var folder = new TemporaryLevels(("Level1.json", Plain), ("Level2.json", Plain));
+        using var game = TestGame.Start(level: 5, levelsFolder: folder.Path);
         Assert.Equal("Level1", game.Gm.currentLvl!.Name);
+        Assert.Contains("warning: level 5 does not exist: level 1 is played instead", game.Engine.Log.Lines);
+    }
+
+    [Fact]
+    public void APlayableLevelIsPlayedWithoutANotice()
+    {
+        using var folder = new TemporaryLevels(("Level1.json", Plain), ("Level2.json", Plain));
+        using var game = TestGame.Start(level: 2, levelsFolder: folder.Path);
+        Assert.Equal("Level2", game.Gm.currentLvl!.Name);
+        Assert.DoesNotContain(game.Engine.Log.Lines, l => l.Contains("played instead"));
+    }
+
+    [Fact]
+    public void ABonusLevelWithoutItsFileSaysWhichLevelIsPlayedInstead()
+    {
+        using var folder = new TemporaryLevels(("Level1.json", Plain), ("Level2.json", Plain));
+        using var game = TestGame.Start(level: 2, levelsFolder: folder.Path);
+        game.Engine.FindFirst<AdsManager>()!.doBL = true;
+        game.Engine.Scenes.Load(GameScene.Index);
+        game.RunFrames(2);
+
+        Assert.Equal("Level2", game.Gm.currentLvl!.Name);
+        Assert.Contains("warning: the bonus level cannot be played: level 2 is played instead", game.Engine.Log.Lines);
     }
 
     [Fact]
@@ -64,6 +90,4 @@ public class LevelSelectionTests
 
     const string Plain =
         "{ \"objects\": [ { \"template\": \"Props/Ground\", \"name\": \"Track\", \"scale\": [12, 1, 60] } ] }";
-
-    static string LevelFolder(params (string name, string json)[] files) => TestLevels.Folder(files);
 }

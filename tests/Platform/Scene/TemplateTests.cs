@@ -65,6 +65,24 @@ public class TemplateTests
         Assert.Contains("Levels/Level999", error.Message);
     }
 
+    [Fact]
+    public void ATemplateThatIsBuiltFromItselfIsRefusedNamingTheLoopAndCanBeBuiltOnceMended()
+    {
+        using var engine = TestEngine.Create();
+        bool mended = false;
+        engine.Templates.Register(
+            "Props/Outer",
+            () => mended ? new GameObject("Outer") : engine.Templates.CreateDetached("Props/Inner")
+        );
+        engine.Templates.Register("Props/Inner", () => engine.Templates.CreateDetached("Props/Outer"));
+
+        var error = Assert.Throws<InvalidOperationException>(() => engine.Instantiate("Props/Outer"));
+        Assert.Contains("Props/Outer → Props/Inner → Props/Outer", error.Message);
+
+        mended = true;
+        Assert.Equal("Outer", engine.Instantiate("Props/Inner").Name);
+    }
+
     static GameObject BuildTurret(GameObject? target)
     {
         var root = new GameObject("Turret");

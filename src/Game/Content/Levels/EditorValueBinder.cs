@@ -48,7 +48,7 @@ public sealed class EditorValueBinder(string file, Func<string, GameObject?> fin
         if (type == typeof(float) && JsonValues.TryFloat(value, out float f))
             return f;
         if (type == typeof(string) && value.ValueKind == JsonValueKind.String)
-            return value.GetString();
+            return Text(value, objectName, field);
         if (type == typeof(Vector3) && JsonValues.TryVector3(value, out var v3))
             return v3;
         if (type == typeof(Vector2) && JsonValues.TryVector2(value, out var v2))
@@ -56,15 +56,15 @@ public sealed class EditorValueBinder(string file, Func<string, GameObject?> fin
         if (type == typeof(Quaternion) && JsonValues.TryVector3(value, out var euler))
             return Rotations.Euler(euler);
         if (type == typeof(Rgba) && value.ValueKind == JsonValueKind.String)
-            return ParseColour(value.GetString()!, objectName, field);
+            return ParseColour(Text(value, objectName, field), objectName, field);
         if (
             type.IsEnum
             && value.ValueKind == JsonValueKind.String
-            && Enum.TryParse(type, value.GetString(), ignoreCase: false, out var e)
+            && Enum.TryParse(type, Text(value, objectName, field), ignoreCase: false, out var e)
         )
             return e;
         if (IsReference(type) && value.ValueKind == JsonValueKind.String)
-            return Resolve(value.GetString()!, type, objectName, field);
+            return Resolve(Text(value, objectName, field), type, objectName, field);
         if (type.IsArray && value.ValueKind == JsonValueKind.Array)
             return ConvertArray(value, type.GetElementType()!, objectName, field);
         if (
@@ -81,9 +81,14 @@ public sealed class EditorValueBinder(string file, Func<string, GameObject?> fin
         throw Fault(
             objectName,
             field,
-            $"holds a {Describe(type)}, not {value.ValueKind.ToString().ToLowerInvariant()} {Shorten(value)}"
+            $"holds a {Describe(type)}, not {value.ValueKind.ToString().ToLowerInvariant()} {JsonValues.Shorten(value)}"
         );
     }
+
+    string Text(JsonElement value, string objectName, string field) =>
+        JsonValues.TryText(value, out string text)
+            ? text
+            : throw Fault(objectName, field, JsonValues.UnpairedEscape(value));
 
     Array ConvertArray(JsonElement value, Type elementType, string objectName, string field)
     {
@@ -135,12 +140,6 @@ public sealed class EditorValueBinder(string file, Func<string, GameObject?> fin
         : type.IsEnum ? $"{type.Name} ({string.Join(", ", Enum.GetNames(type))})"
         : IsReference(type) ? $"reference to a {type.Name} by object name"
         : type.Name;
-
-    static string Shorten(JsonElement value)
-    {
-        var raw = value.GetRawText();
-        return raw.Length <= 40 ? raw : raw[..37] + "...";
-    }
 
     LevelFormatException Fault(string objectName, string field, string problem) =>
         new(file, objectName, field, problem);

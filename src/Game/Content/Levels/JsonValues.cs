@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 
 namespace Stillcut.Game.Content.Levels;
@@ -38,5 +40,52 @@ static class JsonValues
     {
         value = 0;
         return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out value) && float.IsFinite(value);
+    }
+
+    /// <summary>
+    /// The text of a JSON string. JSON allows an unpaired UTF-16 escape ("\uD800") that no .NET
+    /// text can hold: such a string gives false here instead of throwing.
+    /// </summary>
+    public static bool TryText(JsonElement v, out string text)
+    {
+        text = "";
+        if (v.ValueKind != JsonValueKind.String)
+            return false;
+        try
+        {
+            text = v.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>What is wrong with a string that <see cref="TryText"/> refused.</summary>
+    public static string UnpairedEscape(JsonElement v) =>
+        $"holds {Shorten(v)}, with an unpaired UTF-16 escape, which no text can hold";
+
+    /// <summary>
+    /// A property's name; a name with an unpaired UTF-16 escape is given as it is written in the
+    /// file, so that the fault it leads to can still name it.
+    /// </summary>
+    public static string NameOf(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return Encoding.UTF8.GetString(JsonMarshal.GetRawUtf8PropertyName(property));
+        }
+    }
+
+    /// <summary>A value as it is written in the file, cut short for a fault's message.</summary>
+    public static string Shorten(JsonElement value)
+    {
+        var raw = value.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..37] + "...";
     }
 }

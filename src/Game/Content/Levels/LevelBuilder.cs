@@ -25,6 +25,9 @@ public sealed class LevelBuilder(TemplateRegistry templates)
                     keepWorldPose: false
                 );
 
+        foreach (var o in level.Objects)
+            RefuseWorldPoseOutOfBounds(level.File, placed[o.Name], o);
+
         var binder = new EditorValueBinder(level.File, name => placed.GetValueOrDefault(name));
         foreach (var o in level.Objects)
             ApplyValues(level.File, binder, placed[o.Name], o);
@@ -36,6 +39,13 @@ public sealed class LevelBuilder(TemplateRegistry templates)
     {
         if (!templates.Contains(o.Template))
             throw new LevelFormatException(file, o.Name, "template", $"\"{o.Template}\" is not a known template");
+        if (templates.IsBeingBuilt(o.Template))
+            throw new LevelFormatException(
+                file,
+                o.Name,
+                "template",
+                $"\"{o.Template}\" is a level being built, which would contain itself ({string.Join(" → ", templates.Building)} → {o.Template})"
+            );
         var go = templates.CreateDetached(o.Template);
         go.Name = o.Name;
         go.Transform.LocalPosition = o.Position;
@@ -44,6 +54,28 @@ public sealed class LevelBuilder(TemplateRegistry templates)
         if (!o.Active)
             go.SetActive(false);
         return go;
+    }
+
+    // Each pose was within bounds as written; a parent's offset and scale, or the template's
+    // own scale, can still carry an object beyond them.
+    static void RefuseWorldPoseOutOfBounds(string file, GameObject go, LevelObjectDefinition o)
+    {
+        var position = go.Transform.Position;
+        if (!LevelFileReader.IsWithinReach(position))
+            throw new LevelFormatException(
+                file,
+                o.Name,
+                "position",
+                $"puts it at {position} in the world: {LevelFileReader.OutOfReach}"
+            );
+        var scale = go.Transform.LossyScale;
+        if (!LevelFileReader.IsSaneScale(scale))
+            throw new LevelFormatException(
+                file,
+                o.Name,
+                "scale",
+                $"makes it {scale} in the world: {LevelFileReader.NotASaneScale}"
+            );
     }
 
     static void ApplyValues(string file, EditorValueBinder binder, GameObject go, LevelObjectDefinition o)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Fields = System.Collections.Generic.IReadOnlyDictionary<string, System.Text.Json.JsonElement>;
 
 namespace Stillcut.Game.Content.Levels;
 
@@ -15,12 +16,24 @@ namespace Stillcut.Game.Content.Levels;
 ///   ]
 /// }
 /// </code>
-/// Only "template" and "name" are required; rotation is Euler degrees. Every structural fault
-/// is reported with the file, the object and the field.
+/// Only "template" and "name" are required; rotation is Euler degrees. Positions and scales are
+/// held to the bounds below, and no object may be its own ancestor. Every structural fault is
+/// reported with the file, the object and the field.
 /// </summary>
-public static class LevelFileReader
+public static partial class LevelFileReader
 {
-    static readonly HashSet<string> ObjectFields =
+    // A level is a few hundred metres of track. Ten kilometres leaves room for any level and keeps
+    // every pose where single-precision physics is still millimetre-accurate.
+    public const float MaxDistance = 10_000f;
+
+    // A scale multiplies the template's own size. Zero and negative sizes are no shape at all, and
+    // far below a millimetre per metre a body's mass and inertia underflow to nothing. The physics
+    // refuses a body whose bounding box passes about 9e15 m² of surface (its step throws):
+    // ten kilometres a side stays far below that.
+    public const float MinScale = 0.001f;
+    public const float MaxScale = 10_000f;
+
+    static readonly HashSet<string> KnownObjectFields =
     [
         "template",
         "name",
@@ -35,16 +48,7 @@ public static class LevelFileReader
     public static LevelDefinition Read(string path)
     {
         string file = System.IO.Path.GetFileName(path);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(file, null, null, $"cannot be read ({e.Message})");
-        }
-        return Parse(file, text);
+        return Parse(file, ReadFileText(file, path));
     }
 
     public static LevelDefinition Parse(string file, string json)
@@ -72,11 +76,11 @@ public static class LevelFileReader
             if (root.ValueKind != JsonValueKind.Object)
                 throw new LevelFormatException(file, null, null, "must hold one JSON object");
             foreach (var property in root.EnumerateObject())
-                if (property.Name is not ("level" or "objects"))
+                if (JsonValues.NameOf(property) is not ("level" or "objects") and var name)
                     throw new LevelFormatException(
                         file,
                         null,
-                        property.Name,
+                        name,
                         "is not a level file field (expected \"level\" and \"objects\")"
                     );
             var settings = ReadSettings(file, root);
@@ -93,7 +97,7 @@ public static class LevelFileReader
         if (level.ValueKind != JsonValueKind.Object)
             throw new LevelFormatException(file, null, "level", "must be an object of LevelManager values");
         foreach (var property in level.EnumerateObject())
-            settings[property.Name] = property.Value.Clone();
+            settings[JsonValues.NameOf(property)] = property.Value.Clone();
         return settings;
     }
 
@@ -126,7 +130,28 @@ public static class LevelFileReader
                     "parent",
                     $"names \"{o.Parent}\", which is not an object of this level"
                 );
+        RefuseParentLoops(file, objects);
         return objects;
+    }
+
+    // An object that is its own ancestor has no place in the world: the first one in file
+    // order is named, with the loop it closes.
+    static void RefuseParentLoops(string file, List<LevelObjectDefinition> objects)
+    {
+        var parentOf = objects.ToDictionary(o => o.Name, o => o.Parent, StringComparer.Ordinal);
+        foreach (var o in objects)
+        {
+            var chain = new List<string> { o.Name };
+            for (var p = o.Parent; p is not null && !chain.Contains(p, StringComparer.Ordinal); p = parentOf[p])
+                chain.Add(p);
+            if (parentOf[chain[^1]] == o.Name)
+                throw new LevelFormatException(
+                    file,
+                    o.Name,
+                    "parent",
+                    $"makes a loop of parents ({string.Join(" → ", chain)} → {o.Name}): an object cannot be its own ancestor"
+                );
+        }
     }
 
     static LevelObjectDefinition ReadObject(string file, JsonElement element, int index)
@@ -134,52 +159,91 @@ public static class LevelFileReader
         string label = $"#{index}";
         if (element.ValueKind != JsonValueKind.Object)
             throw new LevelFormatException(file, label, null, "must be a JSON object");
-        string name =
-            element.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
-        if (name.Length == 0)
-            throw new LevelFormatException(file, label, "name", "is required and must be a non-empty text");
+        // Fields are looked up in this map, not in the JSON object: a lookup there throws on any
+        // name with an unpaired UTF-16 escape, where the map keeps the name as written.
+        var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
-            if (!ObjectFields.Contains(property.Name))
-                throw new LevelFormatException(file, name, property.Name, "is not an object field");
-        if (
-            !element.TryGetProperty("template", out var t)
-            || t.ValueKind != JsonValueKind.String
-            || t.GetString()!.Length == 0
-        )
-            throw new LevelFormatException(file, name, "template", "is required and must name a template");
+            fields[JsonValues.NameOf(property)] = property.Value;
+        string name = ReadRequiredText(file, label, fields, "name", "is required and must be a non-empty text");
+        foreach (var field in fields.Keys)
+            if (!KnownObjectFields.Contains(field))
+                throw new LevelFormatException(file, name, field, "is not an object field");
+        string template = ReadRequiredText(file, name, fields, "template", "is required and must name a template");
         return new LevelObjectDefinition(
-            t.GetString()!,
+            template,
             name,
-            ReadVector(file, name, element, "position", Vector3.Zero),
-            ReadVector(file, name, element, "rotation", Vector3.Zero),
-            ReadVector(file, name, element, "scale", Vector3.One),
-            ReadOptionalText(file, name, element, "parent"),
-            ReadBool(file, name, element, "active", true),
-            ReadValues(file, name, element)
+            ReadPosition(file, name, fields),
+            ReadVector(file, name, fields, "rotation", Vector3.Zero),
+            ReadScale(file, name, fields),
+            ReadOptionalText(file, name, fields, "parent"),
+            ReadBool(file, name, fields, "active", true),
+            ReadValues(file, name, fields)
         );
     }
 
-    static Vector3 ReadVector(string file, string name, JsonElement element, string field, Vector3 fallback)
+    static Vector3 ReadVector(string file, string name, Fields fields, string field, Vector3 fallback)
     {
-        if (!element.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null)
+        if (!fields.TryGetValue(field, out var v) || v.ValueKind == JsonValueKind.Null)
             return fallback;
         if (!JsonValues.TryVector3(v, out var vector))
             throw new LevelFormatException(file, name, field, "must be an array of three finite numbers");
         return vector;
     }
 
-    static string? ReadOptionalText(string file, string name, JsonElement element, string field)
+    static Vector3 ReadPosition(string file, string name, Fields fields)
     {
-        if (!element.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null)
+        var position = ReadVector(file, name, fields, "position", Vector3.Zero);
+        if (!IsWithinReach(position))
+            throw new LevelFormatException(file, name, "position", $"is {position}: {OutOfReach}");
+        return position;
+    }
+
+    static Vector3 ReadScale(string file, string name, Fields fields)
+    {
+        var scale = ReadVector(file, name, fields, "scale", Vector3.One);
+        if (!IsSaneScale(scale))
+            throw new LevelFormatException(file, name, "scale", $"is {scale}: {NotASaneScale}");
+        return scale;
+    }
+
+    internal static bool IsWithinReach(Vector3 position) => Largest(Vector3.Abs(position)) <= MaxDistance;
+
+    internal static bool IsSaneScale(Vector3 scale) => Smallest(scale) >= MinScale && Largest(scale) <= MaxScale;
+
+    internal static readonly string OutOfReach = $"no part of a position may be more than {MaxDistance:#,0} m out";
+
+    internal static readonly string NotASaneScale = $"each part of a scale must be from {MinScale} to {MaxScale:#,0}";
+
+    static float Largest(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+
+    static float Smallest(Vector3 v) => MathF.Min(v.X, MathF.Min(v.Y, v.Z));
+
+    static string? ReadOptionalText(string file, string name, Fields fields, string field)
+    {
+        if (!fields.TryGetValue(field, out var v) || v.ValueKind == JsonValueKind.Null)
             return null;
         if (v.ValueKind != JsonValueKind.String)
             throw new LevelFormatException(file, name, field, "must be a text or null");
-        return v.GetString();
+        return Text(file, name, field, v);
     }
 
-    static bool ReadBool(string file, string name, JsonElement element, string field, bool fallback)
+    static string ReadRequiredText(string file, string name, Fields fields, string field, string requirement)
     {
-        if (!element.TryGetProperty(field, out var v) || v.ValueKind == JsonValueKind.Null)
+        string text =
+            fields.TryGetValue(field, out var v) && v.ValueKind == JsonValueKind.String
+                ? Text(file, name, field, v)
+                : "";
+        return text.Length > 0 ? text : throw new LevelFormatException(file, name, field, requirement);
+    }
+
+    static string Text(string file, string name, string field, JsonElement v) =>
+        JsonValues.TryText(v, out string text)
+            ? text
+            : throw new LevelFormatException(file, name, field, JsonValues.UnpairedEscape(v));
+
+    static bool ReadBool(string file, string name, Fields fields, string field, bool fallback)
+    {
+        if (!fields.TryGetValue(field, out var v) || v.ValueKind == JsonValueKind.Null)
             return fallback;
         if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
             throw new LevelFormatException(file, name, field, "must be true or false");
@@ -189,22 +253,23 @@ public static class LevelFileReader
     static Dictionary<string, IReadOnlyDictionary<string, JsonElement>> ReadValues(
         string file,
         string name,
-        JsonElement element
+        Fields fields
     )
     {
         var values = new Dictionary<string, IReadOnlyDictionary<string, JsonElement>>(StringComparer.Ordinal);
-        if (!element.TryGetProperty("values", out var v) || v.ValueKind == JsonValueKind.Null)
+        if (!fields.TryGetValue("values", out var v) || v.ValueKind == JsonValueKind.Null)
             return values;
         if (v.ValueKind != JsonValueKind.Object)
             throw new LevelFormatException(file, name, "values", "must map component names to their field values");
         foreach (var component in v.EnumerateObject())
         {
+            string componentName = JsonValues.NameOf(component);
             if (component.Value.ValueKind != JsonValueKind.Object)
-                throw new LevelFormatException(file, name, component.Name, "must be an object of field values");
-            var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+                throw new LevelFormatException(file, name, componentName, "must be an object of field values");
+            var componentFields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var field in component.Value.EnumerateObject())
-                fields[field.Name] = field.Value.Clone();
-            values[component.Name] = fields;
+                componentFields[JsonValues.NameOf(field)] = field.Value.Clone();
+            values[componentName] = componentFields;
         }
         return values;
     }
