@@ -6,7 +6,8 @@ using Stillcut.Platform.Ui;
 namespace Stillcut.Game.Content.Screens;
 
 // The main menu: coins and keys in the top corners, the tier of four levels across the top,
-// the level-type banner under it, and the hints for the first drag at the bottom.
+// the level-type banner under it, the hints for the first drag at the bottom, and under them a
+// line that shows only while progress cannot be saved.
 public sealed partial class GameScreens
 {
     const int TierLevels = 4;
@@ -22,6 +23,7 @@ public sealed partial class GameScreens
         BuildTierBar(menu.GameObject);
         BuildLevelBanner(menu.GameObject);
         BuildTutorial(menu.GameObject);
+        BuildSaveNotice(menu.GameObject);
     }
 
     /// <summary>Three key badges, dim until the player holds that many keys.</summary>
@@ -161,4 +163,13 @@ public sealed partial class GameScreens
         });
         return pill;
     }
+
+    void BuildSaveNotice(GameObject menu) =>
+        _ui.SaveNotice = UiParts
+            .Label(menu, "saveNotice", "", ScreenStyle.Small, ScreenStyle.Gold)
+            .Outlined(ScreenStyle.Ink)
+            .Pinned(0.5f, 0f)
+            .At(0, 6)
+            .Sized(1240, 30)
+            .Inactive();
 }
