@@ -6,13 +6,14 @@ using Stillcut.Platform.Ui;
 namespace Stillcut.Game.Content.Screens;
 
 // The main menu: coins and keys in the top corners, the tier of four levels across the top,
-// the level-type banner under it, the hints for the first drag at the bottom, and under them a
-// line that shows only while progress cannot be saved.
+// the level-type banner under it, the hints for the first drag at the bottom, and along the top
+// edge a line that shows only while progress cannot be saved.
 public sealed partial class GameScreens
 {
     const int TierLevels = 4;
     const float TierNodeWidth = 100f;
     const float TierNodeSpacing = 114f;
+    const float SaveNoticeSize = 18f;
 
     void BuildMainMenu()
     {
@@ -164,12 +165,13 @@ public sealed partial class GameScreens
         return pill;
     }
 
+    /// <summary>In the strip above the tier bar, the one place of the menu nothing else uses.</summary>
     void BuildSaveNotice(GameObject menu) =>
         _ui.SaveNotice = UiParts
-            .Label(menu, "saveNotice", "", ScreenStyle.Small, ScreenStyle.Gold)
+            .Label(menu, "saveNotice", "", SaveNoticeSize, ScreenStyle.Text)
             .Outlined(ScreenStyle.Ink)
-            .Pinned(0.5f, 0f)
-            .At(0, 6)
-            .Sized(1240, 30)
+            .Pinned(0.5f, 1f)
+            .At(0, -3)
+            .Sized(1240, 24)
             .Inactive();
 }
