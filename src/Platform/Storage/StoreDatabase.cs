@@ -66,22 +66,24 @@ sealed class StoreDatabase : IDisposable
     }
 
     /// <summary>
-    /// Every readable row of a file that cannot be written, opened so that nothing is written to
-    /// it or beside it. Throws as <see cref="Open"/> does. <paramref name="report"/> hears of each
-    /// row left out, and of changes in the write-ahead log that could not be read.
+    /// Every readable row of a file that cannot be written, read so that nothing is written to
+    /// it or created beside it. Throws as <see cref="Open"/> does. <paramref name="report"/>
+    /// hears of each row left out, and of changes in the write-ahead log that could not be read.
     /// </summary>
     public static Dictionary<string, StoredValue> ReadWithoutWriting(string path, Action<string> report)
     {
+        // With no log beside it the file holds everything, and is read as it stands: a plain
+        // reader of a file in write-ahead-log mode would create the log and its index.
+        if (new FileInfo(path + "-wal") is not { Exists: true, Length: > 0 })
+            return ReadAll(Connect(ImmutableFileUri(path), SqliteOpenMode.ReadOnly), report);
         try
         {
             return ReadAll(Connect(path, SqliteOpenMode.ReadOnly), report);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_CANTOPEN)
         {
-            // A reader of a file in write-ahead-log mode needs the log's index file beside it; in
-            // a folder that cannot take one, the file is read as it stands, without the log.
-            if (new FileInfo(path + "-wal") is { Exists: true, Length: > 0 })
-                report($"the latest changes, in {path}-wal, cannot be read while its folder is read-only");
+            // Reading the log takes its index file, and a read-only folder cannot have one made.
+            report($"the latest changes, in {path}-wal, cannot be read while its folder is read-only");
             return ReadAll(Connect(ImmutableFileUri(path), SqliteOpenMode.ReadOnly), report);
         }
     }

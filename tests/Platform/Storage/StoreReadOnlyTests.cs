@@ -143,11 +143,15 @@ public sealed class StoreReadOnlyTests : IDisposable
     static (int, float, string) Progress(KeyValueStore store) =>
         (store.GetInt("lvlGA"), store.GetFloat("money"), store.GetString("namePlayerVillage"));
 
-    /// <summary>The store file and its write-ahead log: what holds the progress (the -shm file is only an index).</summary>
+    /// <summary>
+    /// The names of the files in the folder, and the bytes of the store file and its write-ahead
+    /// log: what holds the progress (the -shm file is only the log's index).
+    /// </summary>
     string[] StoredBytes() =>
         [
+            .. Directory.GetFiles(_files.Folder).Order(StringComparer.Ordinal).Select(f => Path.GetFileName(f)),
             .. new[] { _files.StorePath, _files.StorePath + "-wal" }
-                .Where(f => File.Exists(f) && new FileInfo(f).Length > 0)
+                .Where(File.Exists)
                 .Select(f => $"{Path.GetFileName(f)}: {Convert.ToHexString(File.ReadAllBytes(f))}"),
         ];
 }
