@@ -31,7 +31,7 @@ public sealed class StoreFiles : IDisposable
     }
 
     /// <summary>Makes a file or folder read-only until the end of the test.</summary>
-    public void MakeReadOnly(string path) => _protection.Protect(path);
+    public void MakeReadOnly(string path, bool heldOpen = false) => _protection.Protect(path, heldOpen);
 
     public void MakeWritableAgain() => _protection.LiftAll();
 

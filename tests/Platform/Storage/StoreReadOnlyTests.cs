@@ -94,7 +94,7 @@ public sealed class StoreReadOnlyTests : IDisposable
     {
         var store = _files.Open();
         store.SetInt("lvlGA", 2);
-        _files.MakeReadOnly(_files.StorePath + "-wal");
+        _files.MakeReadOnly(_files.StorePath + "-wal", heldOpen: true);
 
         store.SetInt("lvlGA", 3);
         var whileFailing = store.SaveProblem;

@@ -15,10 +15,15 @@ public sealed class WriteProtection : IDisposable
 
     static bool AsRoot => Environment.IsPrivilegedProcess;
 
-    public void Protect(string path)
+    /// <summary>
+    /// Makes <paramref name="path"/> read-only. A file some writer holds open already
+    /// (<paramref name="heldOpen"/>) is only stopped by the immutable attribute, so that needs root.
+    /// </summary>
+    public void Protect(string path, bool heldOpen = false)
     {
         if (OperatingSystem.IsWindows())
             throw new SkipException("write protection is only set up on Unix");
+        Skip.If(heldOpen && !AsRoot, $"only root can stop the writes of a process that holds {path} open");
         var mode = File.GetUnixFileMode(path);
         _protected.Add((path, mode));
         if (AsRoot)
