@@ -1,5 +1,6 @@
 using Stillcut.Game;
 using Stillcut.Game.Core;
+using Stillcut.Game.Ui;
 using Stillcut.Platform.Diagnostics;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Storage;
@@ -61,6 +62,23 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Equal(8, store.GetInt("lvlGA"));
     }
 
+    [Fact]
+    public void WinsThatCouldNotBeSavedAreNamedOnTheNextMenu()
+    {
+        SaveProgressAtLevelSeven();
+        using var session = LaunchToTheMenu();
+        foreach (string file in Directory.GetFiles(_files.Folder, KeyValueStore.DefaultFileName + "*"))
+            File.Delete(file);
+
+        Win(session);
+        session.Engine.FindFirst<UIManager>()!.Restart();
+        WaitForTheMenu(session);
+
+        Assert.Equal(8, Gm(session).LevelOrdinal);
+        Assert.True(Label(session, "saveNotice").IsVisible);
+        Assert.Equal($"Progress can't be saved to {_files.StorePath}", Text(session, "saveNotice"));
+    }
+
     void SaveProgressAtLevelSeven()
     {
         using var store = _files.Open();
@@ -74,15 +92,20 @@ public sealed class SaveNoticeTests : IDisposable
     GameSession LaunchToTheMenu()
     {
         var session = GameLauncher.Launch(new LaunchSettings { DataFolder = _files.Folder }, new Log());
+        WaitForTheMenu(session);
+        return session;
+    }
+
+    static void WaitForTheMenu(GameSession session)
+    {
         bool atMenu = false;
         for (int f = 0; f < MenuFrames && !atMenu; f++)
         {
             session.Engine.Frame(TestGame.Frame);
-            atMenu = session.Engine.FindFirst<GameManager>() is { currentLvl: not null };
+            atMenu = session.Engine.FindFirst<GameManager>() is { currentLvl: not null, gameWin: false };
         }
         Assert.True(atMenu, "the game never reached its main menu");
         session.Engine.Frame(TestGame.Frame);
-        return session;
     }
 
     static void Win(GameSession session)
