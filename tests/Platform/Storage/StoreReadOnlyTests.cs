@@ -63,6 +63,21 @@ public sealed class StoreReadOnlyTests : IDisposable
     }
 
     [SkippableFact]
+    public void AReadOnlyFolderWithSpacesAndUriSignsInItsNameIsReadToo()
+    {
+        string folder = Path.Combine(_files.Folder, "Ann Lee #1 100%20 ?é");
+        string file = Path.Combine(folder, KeyValueStore.DefaultFileName);
+        using (var store = KeyValueStore.Open(file, _files.Log))
+            store.SetInt("lvlGA", 12);
+        _files.MakeReadOnly(folder);
+
+        using var reopened = KeyValueStore.Open(file, _files.Log);
+
+        Assert.Equal(12, reopened.GetInt("lvlGA"));
+        Assert.Equal(new SaveProblem(SaveProblemKind.ReadOnly, folder), reopened.SaveProblem);
+    }
+
+    [SkippableFact]
     public void AFreshStartInAReadOnlyFolderPlaysFromMemoryAndCreatesNothing()
     {
         _files.MakeReadOnly(_files.Folder);
