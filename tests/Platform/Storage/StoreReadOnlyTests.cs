@@ -49,6 +49,23 @@ public sealed class StoreReadOnlyTests : IDisposable
         Assert.Equal((12, 250.5f, "Ann"), Progress(_files.Open()));
     }
 
+    // A read-only folder stops new files only: the log and its index that a killed run left
+    // beside the store take writes still, so such a store saves as ever.
+    [SkippableFact]
+    public void AReadOnlyFolderWhoseStoreKeptItsLogFilesStillSaves()
+    {
+        SaveProgress(killed: true);
+        _files.MakeReadOnly(_files.Folder);
+
+        var store = _files.Open();
+        store.SetInt("lvlGA", 13);
+        store = _files.Reopen(store);
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal((13, 250.5f, "Ann"), Progress(store));
+        Assert.Empty(_files.Errors);
+    }
+
     [SkippableFact]
     public void ChangesLeftInALogWithoutItsIndexAreReportedWhenTheFolderIsReadOnly()
     {
