@@ -66,14 +66,6 @@ public class ContactEventTests
         Assert.Equal(-Vector3.UnitY, Assert.Single(floorRecorder.collisions).Normal);
     }
 
-    public enum Removal
-    {
-        DestroyObject,
-        DeactivateObject,
-        DisableCollider,
-        DestroyRigidbody,
-    }
-
     [Theory]
     [InlineData(Removal.DestroyObject)]
     [InlineData(Removal.DeactivateObject)]
@@ -90,21 +82,7 @@ public class ContactEventTests
         engine.RunFrames(20);
         journal.Clear();
 
-        switch (removal)
-        {
-            case Removal.DestroyObject:
-                engine.Destroy(crate);
-                break;
-            case Removal.DeactivateObject:
-                crate.SetActive(false);
-                break;
-            case Removal.DisableCollider:
-                crate.GetComponent<BoxCollider>()!.Enabled = false;
-                break;
-            case Removal.DestroyRigidbody:
-                engine.Destroy(crate.Body());
-                break;
-        }
+        engine.Remove(crate, removal);
         engine.RunFrames(10);
 
         // Destroy waits for the end of the frame, so the pair may stay for one more step.

@@ -6,12 +6,14 @@ using Stillcut.Platform.Ui;
 namespace Stillcut.Game.Content.Screens;
 
 // The main menu: coins and keys in the top corners, the tier of four levels across the top,
-// the level-type banner under it, and the hints for the first drag at the bottom.
+// the level-type banner under it, the hints for the first drag at the bottom, and along the top
+// edge a line that shows only while progress cannot be saved.
 public sealed partial class GameScreens
 {
     const int TierLevels = 4;
     const float TierNodeWidth = 100f;
     const float TierNodeSpacing = 114f;
+    const float SaveNoticeSize = 18f;
 
     void BuildMainMenu()
     {
@@ -22,6 +24,7 @@ public sealed partial class GameScreens
         BuildTierBar(menu.GameObject);
         BuildLevelBanner(menu.GameObject);
         BuildTutorial(menu.GameObject);
+        BuildSaveNotice(menu.GameObject);
     }
 
     /// <summary>Three key badges, dim until the player holds that many keys.</summary>
@@ -161,4 +164,14 @@ public sealed partial class GameScreens
         });
         return pill;
     }
+
+    /// <summary>In the strip above the tier bar, the one place of the menu nothing else uses.</summary>
+    void BuildSaveNotice(GameObject menu) =>
+        _ui.SaveNotice = UiParts
+            .Label(menu, "saveNotice", "", SaveNoticeSize, ScreenStyle.Text)
+            .Outlined(ScreenStyle.Ink)
+            .Pinned(0.5f, 1f)
+            .At(0, -3)
+            .Sized(1240, 24)
+            .Inactive();
 }
