@@ -10,14 +10,15 @@ public static partial class Tuning
     public const int EnemyLimbLayer = 12;
 
     /// <summary>
-    /// Enemies wake this close to their target. The in-game camera shows the whole figure of an
-    /// enemy about 25 m ahead of the hero, so an enemy is seen standing still for a few metres
-    /// before it comes at him, never already running in at the top edge of the screen.
+    /// Enemies wake this close to their target. The in-game camera shows the whole figure of
+    /// the tallest of them (a spinning blade, a brute with his barrel) from about 19 m ahead of
+    /// the hero, so every enemy is seen standing still before it comes at him, never already
+    /// running in at the top edge of the screen.
     /// </summary>
-    public const float EnemyWakeRange = 20f;
+    public const float EnemyWakeRange = 18f;
 
-    /// <summary>Ranged enemies wake at the same distance: well inside the view, so they never fire from off screen.</summary>
-    public const float EnemyShootRange = 20f;
+    /// <summary>Ranged enemies wake at the same distance, so they never fire from off screen.</summary>
+    public const float EnemyShootRange = 18f;
 
     /// <summary>How briskly an enemy turns to face the hero: a half turn in about a second.</summary>
     public const float EnemyTurnRate = 3f;
