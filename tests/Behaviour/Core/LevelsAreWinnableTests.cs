@@ -2,6 +2,7 @@ using System.Numerics;
 using Stillcut.Game.Core;
 using Stillcut.Game.Enemies;
 using Stillcut.Platform.Scene;
+using Stillcut.Tests.Levels;
 
 namespace Stillcut.Tests.Behaviour.Core;
 
@@ -93,6 +94,35 @@ public class LevelsAreWinnableTests
             $"level {level}: {(game.Gm.gameLose ? "lost" : "still running")} in wave {waves.currentWave + 1} "
                 + $"at {game.Hero.Transform.Position}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
         );
+    }
+
+    /// <summary>
+    /// The first boss is fair: a new player who simply runs at him, straight or weaving a
+    /// little, beats him whatever the seed of the boss's aim.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 7)]
+    [InlineData(0.3f, 7)]
+    [InlineData(-0.3f, 3)]
+    [InlineData(0f, 11)]
+    public void RunningAtTheFirstBossBeatsHim(float weave, int seed)
+    {
+        int first = ShippedLevels.FirstTwenty.First(n => ShippedLevels.Level(n).isBossLvl);
+        using var game = TestGame.Start(level: first, seed: seed);
+        var boss = game.Gm.currentLvl!.bossOfLvl!;
+        int frame = 0;
+        game.RunUntil(
+            () =>
+            {
+                var toBoss = boss.Transform.Position - game.Hero.Transform.Position;
+                var direction = Vector2.Normalize(new Vector2(toBoss.X, toBoss.Z));
+                game.Steer(direction.X + weave * MathF.Sin(frame++ * 0.05f), direction.Y);
+                return game.Gm.gameWin || game.Gm.gameLose;
+            },
+            60 * 40
+        );
+
+        Assert.True(game.Gm.gameWin, $"level {first}: lost at {game.Hero.Transform.Position}");
     }
 
     static IEnumerable<EnnemyController> WaveMembers(LevelManager level) =>
