@@ -12,10 +12,10 @@ public class WaveTests
         {
           "level": { "isWaveLevel": true, "wave1": ["One"], "wave2": ["Two"], "finalWave": ["Three"] },
           "objects": [
-            { "template": "Props/Ground", "name": "Arena", "position": [0, 0, 0], "scale": [40, 1, 40] },
-            { "template": "Enemies/Gunner", "name": "One", "position": [-15, 1, 15] },
-            { "template": "Enemies/Gunner", "name": "Two", "position": [0, 1, 18], "active": false },
-            { "template": "Enemies/Gunner", "name": "Three", "position": [15, 1, 15], "active": false }
+            { "template": "Props/Ground", "name": "Arena", "position": [0, 0, 0], "scale": [40, 1, 60] },
+            { "template": "Enemies/Gunner", "name": "One", "position": [-15, 1, 20] },
+            { "template": "Enemies/Gunner", "name": "Two", "position": [0, 1, 25], "active": false },
+            { "template": "Enemies/Gunner", "name": "Three", "position": [15, 1, 20], "active": false }
           ]
         }
         """;
