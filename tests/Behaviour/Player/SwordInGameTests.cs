@@ -70,10 +70,9 @@ public class SwordInGameTests
     }
 
     [Theory]
-    [InlineData(2)]
+    [InlineData(4)]
     [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [InlineData(19)]
     public void RunningStraightThroughALevelWithPropsWinsItAndCutsOnTheWay(int level)
     {
         var (_, stdout, _) = ProgramRun.With([
