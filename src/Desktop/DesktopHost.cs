@@ -47,9 +47,9 @@ public sealed class DesktopHost : IDisposable
         int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
         using var session = GameLauncher.Launch(options.ToLaunchSettings(seed, dataFolder), log.Log);
         var display = DisplaySettings.From(session.Engine.Services.Remote);
-        if (!DisplayProbe.CanOpenWindow(out string reason) || !OpenWindow(display, out reason))
+        if (!OpenWindow(display, log.Log, stderr, out string reason))
         {
-            stderr.WriteLine($"stillcut: cannot open a window: {reason}; use --headless to run without one");
+            RaylibLog.WriteNoWindow(stderr, reason);
             return Program.ExitFailed;
         }
         try
@@ -64,18 +64,22 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    static bool OpenWindow(DisplaySettings display, out string reason)
+    static bool OpenWindow(DisplaySettings display, Platform.Diagnostics.Log log, TextWriter stderr, out string reason)
     {
-        reason = "raylib could not start its window";
+        using var probe = DisplayProbe.Open(out reason);
+        if (probe is null)
+            return false;
         var flags = ConfigFlags.ResizableWindow;
         if (display.Msaa4x)
             flags |= ConfigFlags.Msaa4xHint;
-        // raylib's info lines would land on standard output, which belongs to the summary.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach(log, stderr);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
+        {
+            reason = "raylib could not start its window";
             return false;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         return true;

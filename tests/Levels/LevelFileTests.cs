@@ -112,13 +112,13 @@ public class LevelFileTests
     [Fact]
     public void TheLibraryRegistersEveryNumberedFileAndTheBonus()
     {
-        var folder = Directory.CreateTempSubdirectory("levels").FullName;
-        File.WriteAllText(Path.Combine(folder, "Level2.json"), Good);
-        File.WriteAllText(Path.Combine(folder, "Level10.json"), "{ \"objects\": [] }");
-        File.WriteAllText(Path.Combine(folder, "LevelBonus.json"), "{ }");
-        File.WriteAllText(Path.Combine(folder, "Level10.json.bak"), "");
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("Level2.json"), Good);
+        File.WriteAllText(folder.File("Level10.json"), "{ \"objects\": [] }");
+        File.WriteAllText(folder.File("LevelBonus.json"), "{ }");
+        File.WriteAllText(folder.File("Level10.json.bak"), "");
 
-        var library = new LevelLibrary(folder);
+        var library = new LevelLibrary(folder.Path);
         var templates = Templates();
         library.RegisterAll<Root>(templates);
 

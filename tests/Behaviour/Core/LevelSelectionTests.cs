@@ -65,5 +65,5 @@ public class LevelSelectionTests
     const string Plain =
         "{ \"objects\": [ { \"template\": \"Props/Ground\", \"name\": \"Track\", \"scale\": [12, 1, 60] } ] }";
 
-    static string LevelFolder(params (string name, string json)[] files) => TestLevels.Folder(files);
+    static TempFolder LevelFolder(params (string name, string json)[] files) => TestLevels.Folder(files);
 }
