@@ -80,6 +80,7 @@ public sealed class DesktopHost : IDisposable
             reason = "raylib could not start its window";
             return false;
         }
+        MousePresses.Hook(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         return true;
