@@ -5,13 +5,15 @@ using Stillcut.Desktop.Overlays;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Desktop.Ui;
 using Stillcut.Game;
+using Stillcut.Game.Ui;
 
 namespace Stillcut.Desktop;
 
 /// <summary>
 /// The windowed game: reads input, moves the engine by the frame's time, draws. A scripted run
 /// (--frames or --screenshot) moves a fixed 1/60 s per frame so that its pictures repeat.
-/// Esc pauses, F11 toggles borderless full screen, F3 the debug overlay.
+/// Esc opens and closes the game's pause screen, F11 toggles borderless full screen, F3 the
+/// debug overlay; the window closes when the game asks to quit.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -92,7 +94,7 @@ public sealed class DesktopHost : IDisposable
         int? limit = _options.FrameLimit;
         for (int frame = 0; limit is null || frame < limit; frame++)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || engine.QuitRequested)
                 break;
             RunFrame();
         }
@@ -127,7 +129,7 @@ public sealed class DesktopHost : IDisposable
             switch (key)
             {
                 case KeyboardKey.Escape:
-                    _session.Engine.SetPaused(!_session.Engine.Paused);
+                    _session.Engine.FindFirst<PauseMenu>()?.Toggle();
                     break;
                 case KeyboardKey.F11:
                     Raylib.ToggleBorderlessWindowed();
@@ -143,8 +145,6 @@ public sealed class DesktopHost : IDisposable
         var size = ScreenSize();
         _renderer.Draw(size);
         _ui.Draw(_session.Engine);
-        if (_session.Engine.Paused)
-            PauseOverlay.Draw(_font, size);
         if (_showDebug)
         {
             DrawColliderOutlines(size);

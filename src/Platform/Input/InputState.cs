@@ -47,6 +47,16 @@ public sealed class InputState
 
     internal void BeginFrame(Engine engine)
     {
+        var hit = RouteToUi(engine);
+        Joystick.Follow(PointerPressed && hit is null, PointerDown, PointerPosition, Steer, engine.ScreenSize);
+        TypeIntoFocusedField();
+    }
+
+    /// <summary>A frame of a paused engine: the UI answers the pointer; the joystick and typing wait.</summary>
+    internal void BeginPausedFrame(Engine engine) => RouteToUi(engine);
+
+    UiElement? RouteToUi(Engine engine)
+    {
         TakePendingFrame();
         EndEditOfHiddenField();
         var hit = TopmostUiUnder(engine, PointerPosition);
@@ -56,8 +66,7 @@ public sealed class InputState
             PressUi(hit);
         if (PointerReleased)
             ReleaseUi(hit);
-        Joystick.Follow(PointerPressed && hit is null, PointerDown, PointerPosition, Steer, engine.ScreenSize);
-        TypeIntoFocusedField();
+        return hit;
     }
 
     internal void Focus(UiInputField field)
