@@ -43,8 +43,10 @@ sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Why a test that needs a display cannot run: a skip here, a failure in CI.</summary>
-    public static Exception Unavailable(string reason) =>
-        InCi
+    public static Exception Unavailable(string reason) => Unavailable(reason, InCi);
+
+    internal static Exception Unavailable(string reason, bool inCi) =>
+        inCi
             ? new InvalidOperationException($"{reason} (in CI a rendering test needs its display)")
             : new SkipException(reason);
 
