@@ -6,6 +6,7 @@ using Stillcut.Desktop.Rendering;
 using Stillcut.Desktop.Ui;
 using Stillcut.Game;
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Diagnostics;
 
 namespace Stillcut.Desktop;
 
@@ -66,7 +67,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    static bool OpenWindow(DisplaySettings display, Platform.Diagnostics.Log log, TextWriter stderr, out string reason)
+    static bool OpenWindow(DisplaySettings display, Log log, TextWriter stderr, out string reason)
     {
         using var probe = DisplayProbe.Open(out reason);
         if (probe is null)

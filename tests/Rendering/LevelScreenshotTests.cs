@@ -9,7 +9,7 @@ using Stillcut.Tests.Desktop;
 namespace Stillcut.Tests.Rendering;
 
 /// <summary>
-/// Plays the first level in the real desktop program and keeps three pictures: the main menu,
+/// Plays the first level in the real desktop program and takes three pictures: the main menu,
 /// a frame of the run, and the win screen. Each is checked against the same run replayed
 /// headless in this process: the panel that must be showing is drawn where the UI model puts it.
 /// </summary>
