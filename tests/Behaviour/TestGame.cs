@@ -18,30 +18,40 @@ sealed class TestGame : IDisposable
 {
     public const float Frame = 1f / 60;
 
-    TestGame(Engine engine) => Engine = engine;
+    readonly TempFolder? _levels;
+
+    TestGame(Engine engine, TempFolder? levels)
+    {
+        Engine = engine;
+        _levels = levels;
+    }
 
     public Engine Engine { get; }
     public GameManager Gm => Engine.FindFirst<GameManager>() ?? throw new InvalidOperationException("no game scene");
     public PlayerController Hero => Gm.currentPlayer!;
     public KeyValueStore Store => Engine.Store;
 
-    /// <summary>Starts on level template <paramref name="level"/>, with any stored values set first.</summary>
+    /// <summary>
+    /// Starts on level template <paramref name="level"/>, with any stored values set first. The
+    /// game reads its level files as it plays them, so it keeps <paramref name="levelsFolder"/>
+    /// and removes it when disposed.
+    /// </summary>
     public static TestGame Start(
         int level = 1,
         int seed = 7,
         Action<KeyValueStore>? stored = null,
-        string? levelsFolder = null,
+        TempFolder? levelsFolder = null,
         Action<TemplateRegistry>? templates = null
     )
     {
         var engine = new Engine(new EngineOptions { Seed = seed });
-        GameContent.Register(engine, levelsFolder);
+        GameContent.Register(engine, levelsFolder?.Path);
         templates?.Invoke(engine.Templates);
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
         engine.Store.SetInt("lvlV20", level - 1);
         stored?.Invoke(engine.Store);
         engine.Scenes.Load(GameScene.Index);
-        var game = new TestGame(engine);
+        var game = new TestGame(engine, levelsFolder);
         game.RunFrames(1);
         game.RunUntil(() => game.Gm.adsManager?.haveInitializeOrrery == true, 120);
         return game;
@@ -78,5 +88,9 @@ sealed class TestGame : IDisposable
         return condition();
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        _levels?.Dispose();
+    }
 }

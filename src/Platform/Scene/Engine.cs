@@ -108,8 +108,12 @@ public sealed class Engine : IDisposable
     /// <summary>Advances the scene by one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Frame(float realDeltaTime)
     {
+        // Nothing moves while paused, but the input is still taken in: a pause screen's buttons answer.
         if (_paused)
+        {
+            Input.BeginPausedFrame(this);
             return;
+        }
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame(this);
         Services.Tick(Time.UnscaledDeltaTime);
@@ -517,7 +521,7 @@ public sealed class Engine : IDisposable
 
     // ---- application events ---------------------------------------------------------------
 
-    /// <summary>Pausing stops frames; components hear of it through OnApplicationPause.</summary>
+    /// <summary>Pausing stops frames but for their input; components hear of it through OnApplicationPause.</summary>
     public void SetPaused(bool paused)
     {
         if (_paused == paused)
@@ -527,6 +531,11 @@ public sealed class Engine : IDisposable
             if (Exists(c) && c.Awoken)
                 c.OnApplicationPause(paused);
     }
+
+    /// <summary>The game asked to end: the host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public void Quit()
     {
