@@ -23,6 +23,9 @@ static class ScreenStyle
     /// <summary>Dims the world behind the end-of-level screens.</summary>
     public static readonly Rgba Backdrop = Rgba.FromHex("#070A16B4");
 
+    /// <summary>Dims the world behind a loss only a little, so the player sees what happened.</summary>
+    public static readonly Rgba LightBackdrop = Rgba.FromHex("#070A1650");
+
     public static readonly Rgba Track = Rgba.FromHex("#2B3556FF");
     public static readonly Rgba Text = Rgba.White;
     public static readonly Rgba SoftText = Rgba.FromHex("#B9C3E6FF");
