@@ -47,7 +47,8 @@ public sealed class DesktopHost : IDisposable
         int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
         using var session = GameLauncher.Launch(options.ToLaunchSettings(seed, dataFolder), log.Log);
         var display = DisplaySettings.From(session.Engine.Services.Remote);
-        if (!DisplayProbe.CanOpenWindow(out string reason) || !OpenWindow(display, out reason))
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        if (!DisplayProbe.CanOpenWindow(out string reason) || !OpenWindow(display, width, height, out reason))
         {
             stderr.WriteLine($"stillcut: cannot open a window: {reason}; use --headless to run without one");
             return Program.ExitFailed;
@@ -64,7 +65,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    static bool OpenWindow(DisplaySettings display, out string reason)
+    static bool OpenWindow(DisplaySettings display, int width, int height, out string reason)
     {
         reason = "raylib could not start its window";
         var flags = ConfigFlags.ResizableWindow;
@@ -73,7 +74,7 @@ public sealed class DesktopHost : IDisposable
         // raylib's info lines would land on standard output, which belongs to the summary.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             return false;
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Game.Content.Screens;
@@ -46,6 +47,15 @@ static class ScreenStyle
     public const float Large = 40f;
     public const float Body = 30f;
     public const float Small = 22f;
+
+    // ---- fitting the window ----------------------------------------------------------------
+
+    /// <summary>
+    /// Canvas units every window holds at the least: the widest card (the win card, 660) and the
+    /// reference height, with a margin. A narrower or lower window shrinks the screens instead
+    /// of cutting them.
+    /// </summary>
+    public static readonly Vector2 SmallestCanvas = new(720, 720);
 
     // ---- shapes --------------------------------------------------------------------------
 
