@@ -36,6 +36,29 @@ public class CameraFramingTests
     }
 
     [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    public void TheStickStillMovesTheHeroTheWayItPointsOnScreen(float x, float y)
+    {
+        using var game = TestGame.Start(level: 1);
+        game.Steer(0, 1).RunFrames(60);
+        var start = game.Hero.Transform.Position;
+
+        game.Steer(x, y).RunFrames(20);
+
+        var view = game.Engine.Cameras.Current;
+        var from = view.WorldToScreen(start, Windows[0])!.Value;
+        var to = view.WorldToScreen(game.Hero.Transform.Position, Windows[0])!.Value;
+        var moved = to - from;
+        // Right is right on screen; up is away from the camera, up the screen.
+        Assert.True(
+            Vector2.Dot(Vector2.Normalize(moved), Vector2.Normalize(new Vector2(x, -y))) > 0.9f,
+            $"moved {moved}"
+        );
+    }
+
+    [Theory]
     [InlineData(20)]
     [InlineData(30)]
     [InlineData(60)]
