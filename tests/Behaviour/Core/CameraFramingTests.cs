@@ -35,6 +35,22 @@ public class CameraFramingTests
         }
     }
 
+    [Fact]
+    public void AfterADeathTheViewStaysOnTheSpotWhereTheHeroFell()
+    {
+        using var game = TestGame.Start(level: 1);
+        game.Steer(0, 1).RunFrames(120);
+        var spot = game.Hero.Transform.Position;
+
+        game.Hero.Die();
+        game.Release().RunFrames(50);
+
+        var at = game.Engine.Cameras.Current.WorldToScreen(spot, Windows[0]);
+        Assert.NotNull(at);
+        Assert.InRange(at.Value.X, 1280 * 0.35f, 1280 * 0.65f);
+        Assert.InRange(at.Value.Y, 720 * 0.3f, 720 * 0.8f);
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(-1f, 0f)]
