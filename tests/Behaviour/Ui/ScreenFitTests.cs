@@ -8,6 +8,7 @@ public class ScreenFitTests
     public enum Screen
     {
         Menu,
+        FeverPopUp,
         FirstWin,
         Win,
         Lose,
@@ -32,7 +33,7 @@ public class ScreenFitTests
 
         var texts = VisibleTexts(game);
 
-        Assert.NotEmpty(texts);
+        Assert.Contains(texts, t => t.Label.Name == LabelOf(screen));
         Assert.All(
             texts,
             t =>
@@ -67,6 +68,18 @@ public class ScreenFitTests
     static bool Overlap(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
+    /// <summary>A label only that screen shows: proof the screen is up.</summary>
+    static string LabelOf(Screen screen) =>
+        screen switch
+        {
+            Screen.Menu => "DragHintLabel",
+            Screen.FeverPopUp => "feverModeText",
+            Screen.FirstWin => "PlainWinMessage",
+            Screen.Win => "percentFillText",
+            Screen.Lose => "LoseTitleCaption",
+            _ => "HostageTitleCaption",
+        };
+
     static ScreenGame Open(Screen screen, Vector2 window)
     {
         int level = screen == Screen.FirstWin ? 1 : 10;
@@ -76,6 +89,10 @@ public class ScreenFitTests
         {
             case Screen.Menu:
                 game.Seconds(1f);
+                return game;
+            case Screen.FeverPopUp:
+                game.Play().Seconds(0.5f).Ui.PlayFeverMode();
+                game.Seconds(0.5f);
                 return game;
             case Screen.FirstWin:
             case Screen.Win:
