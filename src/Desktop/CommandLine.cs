@@ -24,6 +24,7 @@ public static class CommandLine
           --level N             start on level N (1 to 188)
           --bonus               start on the bonus level
           --steer X,Y           hold the joystick at X,Y (each in [-1, 1]) from the first frame
+          --window WxH          open the window at W by H pixels (1280x720 when not told)
           --sandbox             open the engine's sandbox scene instead of the game (for developers)
           --help                show this and quit
 
@@ -56,6 +57,7 @@ public static class CommandLine
                 "--seed" => WithValue(args, ref i, name, inlineValue, ref options, ParseSeed),
                 "--level" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevel),
                 "--steer" => WithValue(args, ref i, name, inlineValue, ref options, ParseSteer),
+                "--window" => WithValue(args, ref i, name, inlineValue, ref options, ParseWindow),
                 "--remote" => WithValue(
                     args,
                     ref i,
@@ -157,6 +159,22 @@ public static class CommandLine
             return (o with { Steer = new Vector2(x, y) }, null);
         return (o, $"wants X,Y with each a number in [-1, 1], not \"{v}\"");
     }
+
+    static (LaunchOptions, string?) ParseWindow(LaunchOptions o, string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2 && TryWindowSide(parts[0], out int width) && TryWindowSide(parts[1], out int height))
+            return (o with { WindowSize = (width, height) }, null);
+        return (
+            o,
+            $"wants WIDTHxHEIGHT in pixels, each {LaunchOptions.MinWindowSide} to {LaunchOptions.MaxWindowSide}, not \"{v}\""
+        );
+    }
+
+    static bool TryWindowSide(string text, out int side) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side)
+        && side >= LaunchOptions.MinWindowSide
+        && side <= LaunchOptions.MaxWindowSide;
 
     static bool TryAxis(string text, out float value) =>
         float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out value)

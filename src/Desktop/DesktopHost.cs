@@ -50,7 +50,8 @@ public sealed class DesktopHost : IDisposable
         int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
         using var session = GameLauncher.Launch(options.ToLaunchSettings(seed, dataFolder), log.Log);
         var display = DisplaySettings.From(session.Engine.Services.Remote);
-        if (!OpenWindow(display, log.Log, stderr, out string reason))
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        if (!OpenWindow(display, width, height, log.Log, stderr, out string reason))
         {
             RaylibLog.WriteNoWindow(stderr, reason);
             return Program.ExitFailed;
@@ -67,7 +68,14 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    static bool OpenWindow(DisplaySettings display, Log log, TextWriter stderr, out string reason)
+    static bool OpenWindow(
+        DisplaySettings display,
+        int width,
+        int height,
+        Log log,
+        TextWriter stderr,
+        out string reason
+    )
     {
         using var probe = DisplayProbe.Open(out reason);
         if (probe is null)
@@ -77,7 +85,7 @@ public sealed class DesktopHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         RaylibLog.Attach(log, stderr);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             reason = "raylib could not start its window";

@@ -28,6 +28,13 @@ public sealed record LaunchOptions
     /// <summary>A joystick direction held from the first frame on, each axis in [-1, 1].</summary>
     public Vector2? Steer { get; init; }
 
+    /// <summary>Limits of a window side asked for on the command line, in pixels.</summary>
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>The window's size in pixels when it opens; the host's default when not given.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>
     /// A run for a test or a measurement: it stops by itself and moves time by a fixed 1/60 s a
     /// frame, so the same command gives the same pictures and the same summary.

@@ -56,6 +56,10 @@ public class CommandLineTests
                 new LaunchOptions { Steer = new Vector2(-0.25f, 1f) }
             },
             {
+                "--window 480x700",
+                new LaunchOptions { WindowSize = (480, 700) }
+            },
+            {
                 "--headless --frames 3 --help",
                 new LaunchOptions { Help = true }
             },
@@ -102,6 +106,8 @@ public class CommandLineTests
             { "--steer 1.5,0", "--steer wants X,Y with each a number in [-1, 1], not \"1.5,0\"" },
             { "--steer NaN,0", "--steer wants X,Y with each a number in [-1, 1], not \"NaN,0\"" },
             { "--steer 0,0,0", "--steer wants X,Y with each a number in [-1, 1], not \"0,0,0\"" },
+            { "--window 480", "--window wants WIDTHxHEIGHT in pixels, each 100 to 16384, not \"480\"" },
+            { "--window 480x0", "--window wants WIDTHxHEIGHT in pixels, each 100 to 16384, not \"480x0\"" },
             { "--remote price", "--remote wants KEY=VALUE: 'price' is not of the form KEY=VALUE" },
             { "--remote =3", "--remote wants KEY=VALUE: '=3' has no key before '='" },
             {

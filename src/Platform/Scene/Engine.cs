@@ -130,7 +130,19 @@ public sealed class Engine : IDisposable
         ProcessDestroyQueue();
         Time.EndFrame();
         if (Scenes.PendingIndex is int index)
-            Scenes.LoadNow(this, index);
+            LoadScene(index);
+    }
+
+    /// <summary>
+    /// Loads a scene and starts it in the frame that asked for it, then lets the cameras choose:
+    /// the picture drawn after this frame shows the new scene whole (its level built, its labels
+    /// filled, seen through its own camera) instead of its bare set-up.
+    /// </summary>
+    void LoadScene(int index)
+    {
+        Scenes.LoadNow(this, index);
+        RunPendingStarts();
+        Cameras.LateUpdate();
     }
 
     void RunPhysicsSteps()

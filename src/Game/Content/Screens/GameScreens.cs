@@ -24,7 +24,7 @@ public sealed partial class GameScreens
     {
         _ui = ui;
         _root = new GameObject(CanvasName);
-        _root.AddComponent<Canvas>();
+        _root.AddComponent<Canvas>().MinimumSize = ScreenStyle.SmallestCanvas;
         var animator = _root.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         _animations = _root.AddComponent<ScreenAnimations>();
