@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Game.Ui;
 using Stillcut.Platform.Ui;
 
 namespace Stillcut.Tests.Behaviour.Ui;
@@ -13,6 +14,7 @@ public class ScreenFitTests
         Win,
         Lose,
         HostageKilled,
+        Pause,
     }
 
     public static TheoryData<Screen, int, int> EveryScreenAtEverySize()
@@ -77,6 +79,7 @@ public class ScreenFitTests
             Screen.FirstWin => "PlainWinMessage",
             Screen.Win => "percentFillText",
             Screen.Lose => "LoseTitleCaption",
+            Screen.Pause => "PauseTitleCaption",
             _ => "HostageTitleCaption",
         };
 
@@ -104,6 +107,9 @@ public class ScreenFitTests
             case Screen.HostageKilled:
                 game.Play().Gm.HostageKilled();
                 break;
+            case Screen.Pause:
+                game.Play().Seconds(0.5f).Engine.FindFirst<PauseMenu>()!.Open();
+                return game.Frames(1);
         }
         // The whole end screen: every button in, every tween settled.
         game.Seconds(5f);
