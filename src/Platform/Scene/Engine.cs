@@ -26,7 +26,7 @@ public sealed record EngineOptions
 /// LateUpdate → cameras → end-of-frame sequences → destruction → scene load.
 /// Nothing here reads the wall clock: the host passes each frame's real duration.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed partial class Engine : IDisposable
 {
     readonly List<GameObject> _roots = [];
     readonly List<Component> _components = [];
@@ -53,9 +53,9 @@ public sealed class Engine : IDisposable
         Store = options.Store ?? KeyValueStore.InMemory(Log);
         Services = options.Services ?? PlatformServices.Simulated(Log);
         Time = new GameTime();
-        SequenceRunner = new SequenceRunner(Time);
+        SequenceRunner = new SequenceRunner(Time, this);
         Physics = new PhysicsWorld(this);
-        Tweens = new Tweener(Time, Random);
+        Tweens = new Tweener(Time, Random, this);
         Cameras = new CameraBrain(this);
         Input = new InputState();
         Templates = new TemplateRegistry();
@@ -153,7 +153,14 @@ public sealed class Engine : IDisposable
             if (c.Started || !Exists(c) || !c.IsActiveAndEnabled)
                 continue;
             c.Started = true;
-            c.Start();
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e)
+            {
+                TakeOut(c, nameof(Component.Start), e);
+            }
         }
         _pendingStart.RemoveAll(c => c.Started || !Exists(c));
     }
@@ -166,18 +173,30 @@ public sealed class Engine : IDisposable
             var c = _components[i];
             if (!c.Started || !c.IsActiveAndEnabled || (CallbacksOf(c) & which) == 0)
                 continue;
-            switch (which)
+            try
             {
-                case Callbacks.Update:
-                    c.Update();
-                    break;
-                case Callbacks.FixedUpdate:
-                    c.FixedUpdate();
-                    break;
-                case Callbacks.LateUpdate:
-                    c.LateUpdate();
-                    break;
+                RunUpdate(c, which);
             }
+            catch (Exception e)
+            {
+                TakeOut(c, which.ToString(), e);
+            }
+        }
+    }
+
+    static void RunUpdate(Component c, Callbacks which)
+    {
+        switch (which)
+        {
+            case Callbacks.Update:
+                c.Update();
+                break;
+            case Callbacks.FixedUpdate:
+                c.FixedUpdate();
+                break;
+            case Callbacks.LateUpdate:
+                c.LateUpdate();
+                break;
         }
     }
 
@@ -408,10 +427,24 @@ public sealed class Engine : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            c.OnDisable();
+            try
+            {
+                c.OnDisable();
+            }
+            catch (Exception e)
+            {
+                ReportTearDown(c, nameof(Component.OnDisable), e);
+            }
         }
         if (c.Awoken)
-            c.OnDestroy();
+            try
+            {
+                c.OnDestroy();
+            }
+            catch (Exception e)
+            {
+                ReportTearDown(c, nameof(Component.OnDestroy), e);
+            }
         c.IsDestroyed = true;
     }
 
@@ -438,17 +471,33 @@ public sealed class Engine : IDisposable
     /// <summary>Awake, then OnEnable, then a start before the next frame step.</summary>
     void Wake(Component c)
     {
-        if (c.IsDestroyed)
+        if (c.IsDestroyed || c.GameObject.Faulted)
             return;
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            try
+            {
+                c.Awake();
+            }
+            catch (Exception e)
+            {
+                TakeOut(c, nameof(Component.Awake), e);
+                return;
+            }
         }
         if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed)
         {
             c.EnabledCalled = true;
-            c.OnEnable();
+            try
+            {
+                c.OnEnable();
+            }
+            catch (Exception e)
+            {
+                TakeOut(c, nameof(Component.OnEnable), e);
+                return;
+            }
         }
         if (!c.Started && !c.QueuedForStart)
         {
@@ -459,10 +508,16 @@ public sealed class Engine : IDisposable
 
     void Sleep(Component c)
     {
-        if (c.EnabledCalled)
+        if (!c.EnabledCalled)
+            return;
+        c.EnabledCalled = false;
+        try
         {
-            c.EnabledCalled = false;
             c.OnDisable();
+        }
+        catch (Exception e)
+        {
+            TakeOut(c, nameof(Component.OnDisable), e);
         }
     }
 
@@ -525,14 +580,28 @@ public sealed class Engine : IDisposable
         _paused = paused;
         foreach (var c in _components.ToArray())
             if (Exists(c) && c.Awoken)
-                c.OnApplicationPause(paused);
+                try
+                {
+                    c.OnApplicationPause(paused);
+                }
+                catch (Exception e)
+                {
+                    TakeOut(c, nameof(Component.OnApplicationPause), e);
+                }
     }
 
     public void Quit()
     {
         foreach (var c in _components.ToArray())
             if (Exists(c) && c.Awoken)
-                c.OnApplicationQuit();
+                try
+                {
+                    c.OnApplicationQuit();
+                }
+                catch (Exception e)
+                {
+                    TakeOut(c, nameof(Component.OnApplicationQuit), e);
+                }
     }
 
     public void Dispose()

@@ -1,0 +1,44 @@
+namespace Stillcut.Platform.Scene;
+
+// Keeping one faulty object from ending the game: an exception in a callback is logged once
+// with the object's path, and the object is taken out while the frame goes on.
+public sealed partial class Engine
+{
+    /// <summary>Callbacks, sequences and tweens that threw since the engine started.</summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>
+    /// A callback of <paramref name="c"/> threw: the object goes inactive at once (so it hears
+    /// nothing more this frame and leaves the physics) and is destroyed at the end of the frame.
+    /// </summary>
+    internal void TakeOut(Component c, string callback, Exception e) =>
+        TakeOut(c.GameObject, $"{c.GetType().Name}.{callback}", e);
+
+    internal void TakeOut(GameObject go, string what, Exception e)
+    {
+        Report(go, what, e);
+        if (go.IsDestroyed || go.Engine != this)
+            return;
+        go.SetActive(false);
+        Destroy(go);
+    }
+
+    /// <summary>Logs a fault; an object is named once however many of its callbacks throw.</summary>
+    internal void Report(GameObject? go, string what, Exception e)
+    {
+        FaultCount++;
+        if (go is null)
+        {
+            Log.Error($"{what} threw and was stopped: {e}");
+            return;
+        }
+        if (go.Faulted)
+            return;
+        go.Faulted = true;
+        Log.Error($"{go.Path}: {what} threw, the object is taken out: {e}");
+    }
+
+    /// <summary>A fault during destruction: the object is on its way out already, so it is only logged.</summary>
+    void ReportTearDown(Component c, string callback, Exception e) =>
+        Report(c.GameObject, $"{c.GetType().Name}.{callback}", e);
+}
