@@ -62,6 +62,49 @@ public class CallbackFaultTests
         Assert.True(Engine.Exists(bystander));
     }
 
+    [Fact]
+    public void AButtonWhoseHandlerThrowsIsLoggedAndCanBeClickedAgain()
+    {
+        using var scene = new Stillcut.Tests.Platform.Ui.UiScene();
+        int presses = 0;
+        scene.Button(
+            "Play",
+            Vector2.Zero,
+            new Vector2(200, 100),
+            onClick: () =>
+            {
+                presses++;
+                throw new InvalidOperationException("planted fault in the handler");
+            }
+        );
+        var centre = new Vector2(640, 360);
+
+        scene.Tap(centre);
+        scene.Tap(centre);
+        scene.Engine.Frame(1f / 60);
+
+        Assert.Equal(2, presses);
+        var error = Assert.Single(scene.Engine.Log.Lines, l => l.StartsWith("error:"));
+        Assert.Contains("Play: pressing Play threw", error);
+        Assert.Contains("planted fault in the handler", error);
+    }
+
+    [Fact]
+    public void AServiceEventHandlerThatThrowsIsLoggedAndTheFramesGoOn()
+    {
+        using var engine = PhysicsScene.Create();
+        var journal = new List<string>();
+        engine.Adopt(Bystander(journal));
+        engine.Services.Publisher.Ready += () => throw new InvalidOperationException("planted fault in the handler");
+        engine.Services.Publisher.Initialize();
+
+        engine.RunFrames(60);
+
+        var error = Assert.Single(engine.Log.Lines, l => l.StartsWith("error:"));
+        Assert.Contains("a service event's handler threw", error);
+        Assert.Equal(60, journal.Count(e => e == "Bystander.Update"));
+    }
+
     static GameObject Bystander(List<string> journal)
     {
         var go = new GameObject("Bystander");

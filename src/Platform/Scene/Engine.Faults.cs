@@ -38,6 +38,19 @@ public sealed partial class Engine
         Log.Error($"{go.Path}: {what} threw, the object is taken out: {e}");
     }
 
+    /// <summary>The services raise their events (an ad closed, the publisher ready) to game handlers from here.</summary>
+    void TickServices()
+    {
+        try
+        {
+            Services.Tick(Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Report(null, "a service event's handler", e);
+        }
+    }
+
     /// <summary>A fault during destruction: the object is on its way out already, so it is only logged.</summary>
     void ReportTearDown(Component c, string callback, Exception e) =>
         Report(c.GameObject, $"{c.GetType().Name}.{callback}", e);

@@ -112,7 +112,7 @@ public sealed partial class Engine : IDisposable
             return;
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame(this);
-        Services.Tick(Time.UnscaledDeltaTime);
+        TickServices();
         RunPendingStarts();
         RunPhysicsSteps();
         RunPendingStarts();
