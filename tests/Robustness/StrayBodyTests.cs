@@ -47,6 +47,29 @@ public class StrayBodyTests
         Assert.Equal(0.49f, other.Transform.Position.Y, 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABodyTooBigForThePhysicsIsTakenOutAndTheRestPlaysOn(bool dynamic)
+    {
+        using var engine = PhysicsScene.Create();
+        engine.Floor();
+        var other = engine.Crate(new Vector3(4, 3, 0), name: "Other");
+        var giant = new GameObject("Giant");
+        giant.Transform.Position = new Vector3(0, -200, 0);
+        giant.AddComponent<BoxCollider>(b => b.Size = new Vector3(1e8f, 1, 1e8f));
+        if (dynamic)
+            giant.AddComponent<Rigidbody>();
+        engine.Adopt(giant);
+
+        engine.RunFrames(120);
+
+        Assert.False(Engine.Exists(giant));
+        Assert.Single(engine.Log.Lines, l => l.StartsWith("warning: physics: Giant cannot be simulated"));
+        Assert.DoesNotContain(engine.Log.Lines, l => l.StartsWith("error:"));
+        Assert.Equal(0.49f, other.Transform.Position.Y, 0.01f);
+    }
+
     [Fact]
     public void ABodyJustInsideTheWorldStays()
     {

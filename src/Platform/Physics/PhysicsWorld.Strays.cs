@@ -76,6 +76,37 @@ public sealed partial class PhysicsWorld
         Engine.Destroy(go);
     }
 
+    /// <summary>Jitter refuses some shapes (a collider kilometres wide, a pose that is no number): that body is taken out.</summary>
+    bool TryBuild(BodyProxy proxy)
+    {
+        try
+        {
+            proxy.Build(this);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            var go = proxy.Owner?.GameObject ?? proxy.Colliders[0].GameObject;
+            Engine.Log.Warning($"physics: {go.Path} cannot be simulated ({e.Message}) and is taken out");
+            return false;
+        }
+    }
+
+    void TakeOutUnbuilt()
+    {
+        foreach (var proxy in _unbuilt)
+        {
+            var go = proxy.Owner?.GameObject ?? proxy.Colliders[0].GameObject;
+            if (!go.ActiveInHierarchy)
+                continue;
+            StrayCount++;
+            go.SetActive(false);
+            Engine.Destroy(go);
+        }
+        _unbuilt.Clear();
+        ApplyStructure(followTransforms: false);
+    }
+
     /// <summary>Jitter threw inside a step: the stray bodies behind it go, and the next step starts afresh.</summary>
     void RecoverFromFailedStep(Exception e, float dt)
     {
