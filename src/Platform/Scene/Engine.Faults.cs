@@ -51,7 +51,31 @@ public sealed partial class Engine
         }
     }
 
-    /// <summary>A fault during destruction: the object is on its way out already, so it is only logged.</summary>
-    void ReportTearDown(Component c, string callback, Exception e) =>
-        Report(c.GameObject, $"{c.GetType().Name}.{callback}", e);
+    /// <summary>Runs one callback of a component; false when it threw and its object was taken out.</summary>
+    bool Call(Component c, string callback, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+            return true;
+        }
+        catch (Exception e)
+        {
+            TakeOut(c, callback, e);
+            return false;
+        }
+    }
+
+    /// <summary>A callback while the object is being destroyed: it is on its way out already, so a fault is only logged.</summary>
+    void CallInTearDown(Component c, string callback, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Report(c.GameObject, $"{c.GetType().Name}.{callback}", e);
+        }
+    }
 }

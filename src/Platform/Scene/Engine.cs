@@ -153,14 +153,7 @@ public sealed partial class Engine : IDisposable
             if (c.Started || !Exists(c) || !c.IsActiveAndEnabled)
                 continue;
             c.Started = true;
-            try
-            {
-                c.Start();
-            }
-            catch (Exception e)
-            {
-                TakeOut(c, nameof(Component.Start), e);
-            }
+            Call(c, nameof(Component.Start), static c => c.Start());
         }
         _pendingStart.RemoveAll(c => c.Started || !Exists(c));
     }
@@ -173,30 +166,18 @@ public sealed partial class Engine : IDisposable
             var c = _components[i];
             if (!c.Started || !c.IsActiveAndEnabled || (CallbacksOf(c) & which) == 0)
                 continue;
-            try
+            switch (which)
             {
-                RunUpdate(c, which);
+                case Callbacks.Update:
+                    Call(c, nameof(Component.Update), static c => c.Update());
+                    break;
+                case Callbacks.FixedUpdate:
+                    Call(c, nameof(Component.FixedUpdate), static c => c.FixedUpdate());
+                    break;
+                case Callbacks.LateUpdate:
+                    Call(c, nameof(Component.LateUpdate), static c => c.LateUpdate());
+                    break;
             }
-            catch (Exception e)
-            {
-                TakeOut(c, which.ToString(), e);
-            }
-        }
-    }
-
-    static void RunUpdate(Component c, Callbacks which)
-    {
-        switch (which)
-        {
-            case Callbacks.Update:
-                c.Update();
-                break;
-            case Callbacks.FixedUpdate:
-                c.FixedUpdate();
-                break;
-            case Callbacks.LateUpdate:
-                c.LateUpdate();
-                break;
         }
     }
 
@@ -427,24 +408,10 @@ public sealed partial class Engine : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            try
-            {
-                c.OnDisable();
-            }
-            catch (Exception e)
-            {
-                ReportTearDown(c, nameof(Component.OnDisable), e);
-            }
+            CallInTearDown(c, nameof(Component.OnDisable), static c => c.OnDisable());
         }
         if (c.Awoken)
-            try
-            {
-                c.OnDestroy();
-            }
-            catch (Exception e)
-            {
-                ReportTearDown(c, nameof(Component.OnDestroy), e);
-            }
+            CallInTearDown(c, nameof(Component.OnDestroy), static c => c.OnDestroy());
         c.IsDestroyed = true;
     }
 
@@ -471,33 +438,19 @@ public sealed partial class Engine : IDisposable
     /// <summary>Awake, then OnEnable, then a start before the next frame step.</summary>
     void Wake(Component c)
     {
-        if (c.IsDestroyed || c.GameObject.Faulted)
+        if (c.IsDestroyed || c.GameObject is { Faulted: true, IsDestroyPending: true })
             return;
         if (!c.Awoken)
         {
             c.Awoken = true;
-            try
-            {
-                c.Awake();
-            }
-            catch (Exception e)
-            {
-                TakeOut(c, nameof(Component.Awake), e);
+            if (!Call(c, nameof(Component.Awake), static c => c.Awake()))
                 return;
-            }
         }
         if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed)
         {
             c.EnabledCalled = true;
-            try
-            {
-                c.OnEnable();
-            }
-            catch (Exception e)
-            {
-                TakeOut(c, nameof(Component.OnEnable), e);
+            if (!Call(c, nameof(Component.OnEnable), static c => c.OnEnable()))
                 return;
-            }
         }
         if (!c.Started && !c.QueuedForStart)
         {
@@ -508,16 +461,10 @@ public sealed partial class Engine : IDisposable
 
     void Sleep(Component c)
     {
-        if (!c.EnabledCalled)
-            return;
-        c.EnabledCalled = false;
-        try
+        if (c.EnabledCalled)
         {
-            c.OnDisable();
-        }
-        catch (Exception e)
-        {
-            TakeOut(c, nameof(Component.OnDisable), e);
+            c.EnabledCalled = false;
+            Call(c, nameof(Component.OnDisable), static c => c.OnDisable());
         }
     }
 
@@ -580,28 +527,14 @@ public sealed partial class Engine : IDisposable
         _paused = paused;
         foreach (var c in _components.ToArray())
             if (Exists(c) && c.Awoken)
-                try
-                {
-                    c.OnApplicationPause(paused);
-                }
-                catch (Exception e)
-                {
-                    TakeOut(c, nameof(Component.OnApplicationPause), e);
-                }
+                Call(c, nameof(Component.OnApplicationPause), c => c.OnApplicationPause(paused));
     }
 
     public void Quit()
     {
         foreach (var c in _components.ToArray())
             if (Exists(c) && c.Awoken)
-                try
-                {
-                    c.OnApplicationQuit();
-                }
-                catch (Exception e)
-                {
-                    TakeOut(c, nameof(Component.OnApplicationQuit), e);
-                }
+                Call(c, nameof(Component.OnApplicationQuit), static c => c.OnApplicationQuit());
     }
 
     public void Dispose()
