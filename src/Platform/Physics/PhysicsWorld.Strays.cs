@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld
     readonly List<GameObject> _strays = [];
     string? _lastStepFault;
 
-    /// <summary>Bodies taken out because they left the world or stopped being numbers.</summary>
+    /// <summary>Bodies taken out because they left the world, stopped being numbers or could not be built.</summary>
     public int StrayCount { get; private set; }
 
     /// <summary>
@@ -66,15 +66,23 @@ public sealed partial class PhysicsWorld
     {
         if (!go.ActiveInHierarchy)
             return;
-        StrayCount++;
         var body = go.GetComponent<Rigidbody>()?.Body ?? go.GetComponent<Collider>()?.Shape?.RigidBody;
         string state = body is null
             ? ""
             : $" at {body.Position.ToNumerics()} moving at {body.Velocity.ToNumerics()} m/s";
         Engine.Log.Warning($"physics: {go.Path} left the world{state} and is taken out");
+        TakeOut(go);
+    }
+
+    /// <summary>The object goes inactive at once, so its bodies leave Jitter, and is destroyed at the end of the frame.</summary>
+    void TakeOut(GameObject go)
+    {
+        StrayCount++;
         go.SetActive(false);
         Engine.Destroy(go);
     }
+
+    static GameObject ObjectOf(BodyProxy proxy) => proxy.Owner?.GameObject ?? proxy.Colliders[0].GameObject;
 
     /// <summary>Jitter refuses some shapes (a collider kilometres wide, a pose that is no number): that body is taken out.</summary>
     bool TryBuild(BodyProxy proxy)
@@ -86,8 +94,7 @@ public sealed partial class PhysicsWorld
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            var go = proxy.Owner?.GameObject ?? proxy.Colliders[0].GameObject;
-            Engine.Log.Warning($"physics: {go.Path} cannot be simulated ({e.Message}) and is taken out");
+            Engine.Log.Warning($"physics: {ObjectOf(proxy).Path} cannot be simulated ({e.Message}) and is taken out");
             return false;
         }
     }
@@ -95,14 +102,8 @@ public sealed partial class PhysicsWorld
     void TakeOutUnbuilt()
     {
         foreach (var proxy in _unbuilt)
-        {
-            var go = proxy.Owner?.GameObject ?? proxy.Colliders[0].GameObject;
-            if (!go.ActiveInHierarchy)
-                continue;
-            StrayCount++;
-            go.SetActive(false);
-            Engine.Destroy(go);
-        }
+            if (ObjectOf(proxy) is { ActiveInHierarchy: true } go)
+                TakeOut(go);
         _unbuilt.Clear();
         ApplyStructure(followTransforms: false);
     }
