@@ -16,26 +16,29 @@ public sealed partial class Engine
 
     internal void TakeOut(GameObject go, string what, Exception e)
     {
-        Report(go, what, e);
+        Report(go, what, "the object is taken out", e);
         if (go.IsDestroyed || go.Engine != this)
             return;
         go.SetActive(false);
         Destroy(go);
     }
 
-    /// <summary>Logs a fault; an object is named once however many of its callbacks throw.</summary>
-    internal void Report(GameObject? go, string what, Exception e)
+    /// <summary>
+    /// Logs a fault and what came of it; an object is named once however many of its callbacks
+    /// throw, so a broken Update does not fill the log before the end of the frame.
+    /// </summary>
+    internal void Report(GameObject? go, string what, string outcome, Exception e)
     {
         FaultCount++;
         if (go is null)
         {
-            Log.Error($"{what} threw and was stopped: {e}");
+            Log.Error($"{what} threw, {outcome}: {e}");
             return;
         }
         if (go.Faulted)
             return;
         go.Faulted = true;
-        Log.Error($"{go.Path}: {what} threw, the object is taken out: {e}");
+        Log.Error($"{go.Path}: {what} threw, {outcome}: {e}");
     }
 
     /// <summary>The services raise their events (an ad closed, the publisher ready) to game handlers from here.</summary>
@@ -47,7 +50,7 @@ public sealed partial class Engine
         }
         catch (Exception e)
         {
-            Report(null, "a service event's handler", e);
+            Report(null, "a service event's handler", "the frame goes on", e);
         }
     }
 
@@ -75,7 +78,7 @@ public sealed partial class Engine
         }
         catch (Exception e)
         {
-            Report(c.GameObject, $"{c.GetType().Name}.{callback}", e);
+            Report(c.GameObject, $"{c.GetType().Name}.{callback}", "its destruction goes on", e);
         }
     }
 }

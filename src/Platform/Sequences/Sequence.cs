@@ -31,6 +31,7 @@ public sealed class Sequence
             return type.StartsWith('<') && end > 1 ? type[1..end] : type;
         }
     }
+
     public bool IsRunning { get; private set; } = true;
 
     internal Wait? Pending { get; set; }

@@ -183,7 +183,7 @@ public sealed class Tweener(GameTime time, GameRandom random, Engine engine)
         if (tween.Target is { } target)
             engine.TakeOut(target, "a tween", e);
         else
-            engine.Report(null, "a tween", e);
+            engine.Report(null, "a tween", "the tween is stopped", e);
     }
 
     // ---- building ------------------------------------------------------------------------

@@ -47,7 +47,7 @@ public abstract class UiControl : UiImage
         }
         catch (Exception e) when (GameObject.Engine is { } engine)
         {
-            engine.Report(GameObject, $"pressing {Name}", e);
+            engine.Report(GameObject, $"pressing {Name}", "the control stays", e);
         }
         return true;
     }
