@@ -12,8 +12,9 @@ namespace Stillcut.Game;
 /// </summary>
 /// <remarks>
 /// A level that has not ended after <see cref="StallFrames"/> frames (the hero stuck, or
-/// never steered) is given up and started again, as a player would from the pause screen, so
-/// that a long run always comes to an end; it counts as played.
+/// never steered) is given up and started again, as a player would from the pause screen, and
+/// counts as played; so is an end screen that never offers its way on. A long run thus always
+/// comes to an end.
 /// </remarks>
 public sealed class PlayThrough(Engine engine, int levels, int stallFrames = PlayThrough.FiveMinutes)
 {
@@ -39,37 +40,45 @@ public sealed class PlayThrough(Engine engine, int levels, int stallFrames = Pla
 
     public bool Finished => LevelsPlayed >= Levels;
 
-    /// <summary>Frames a level may run without ending before it is given up.</summary>
+    /// <summary>Frames a level may run, end screen included, before it is given up.</summary>
     public int StallFrames { get; } = stallFrames;
 
     public void AfterFrame()
     {
         if (engine.FindFirst<GameManager>() is not { } gm)
             return;
-        if (!(gm.gameWin || gm.gameLose))
-        {
-            WatchForStall(gm);
+        bool ended = gm.gameWin || gm.gameLose;
+        if (ended)
+            CountEnd(gm.gameWin);
+        if (Finished || (ended && PressButtonLabelled(gm.gameWin ? WinButtonText : LossButtonText)))
             return;
-        }
-        CountEnd(gm.gameWin);
-        if (!Finished)
-            PressButtonLabelled(gm.gameWin ? WinButtonText : LossButtonText);
+        if (FramesSinceLoad() >= StallFrames)
+            GiveUp(gm, ended);
     }
 
-    void WatchForStall(GameManager gm)
+    int FramesSinceLoad()
     {
         int load = engine.Scenes.LoadCount;
         if (load != _loadSeen)
             (_loadSeen, _framesInLevel) = (load, 0);
-        if (++_framesInLevel < StallFrames || load == _countedLoad)
-            return;
+        return ++_framesInLevel;
+    }
+
+    /// <summary>A level that never ends, or an end screen that offers no way on: it is started again.</summary>
+    void GiveUp(GameManager gm, bool ended)
+    {
+        _framesInLevel = 0;
+        string what = ended ? "offered no way on" : "not ended";
         engine.Log.Warning(
-            $"play-through: level {gm.LevelOrdinal} has not ended after {StallFrames} frames; it is started again"
+            $"play-through: level {gm.LevelOrdinal} has {what} after {StallFrames} frames; it is started again"
         );
-        _countedLoad = load;
-        LevelsPlayed++;
-        if (Finished)
-            return;
+        if (!ended)
+        {
+            _countedLoad = engine.Scenes.LoadCount;
+            LevelsPlayed++;
+            if (Finished)
+                return;
+        }
         if (gm.uiManager is { } ui)
             ui.Restart();
         else

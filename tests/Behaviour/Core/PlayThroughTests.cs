@@ -26,6 +26,32 @@ public class PlayThroughTests
     }
 
     [Fact]
+    public void AnEndScreenThatOffersNoWayOnIsGivenUpAndTheLevelStartedAgain()
+    {
+        using var game = TestGame.Start(level: 1);
+        var play = new PlayThrough(game.Engine, levels: 5, stallFrames: 1200);
+        game.Steer(0, 1);
+        Assert.True(game.RunUntil(() => game.Gm.gameWin, 1200));
+        foreach (var button in game.Engine.FindAll<Stillcut.Platform.Ui.UiButton>())
+            button.Interactable = false;
+        int loads = game.Engine.Scenes.LoadCount;
+
+        for (int frame = 0; frame < 1200; frame++)
+        {
+            game.RunFrames(1);
+            play.AfterFrame();
+        }
+        game.RunFrames(1);
+
+        Assert.Equal(1, play.LevelsPlayed);
+        Assert.Equal(loads + 1, game.Engine.Scenes.LoadCount);
+        Assert.Contains(
+            game.Engine.Log.Lines,
+            l => l.StartsWith("warning: play-through: level 1 has offered no way on")
+        );
+    }
+
+    [Fact]
     public void ALevelThatNeverEndsIsGivenUpAndStartedAgain()
     {
         var track = TestLevels.LongTrack();
