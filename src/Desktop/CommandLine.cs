@@ -25,6 +25,8 @@ public static class CommandLine
           --bonus               start on the bonus level
           --steer X,Y           hold the joystick at X,Y (each in [-1, 1]) from the first frame
           --window WxH          open the window at W by H pixels (1280x720 when not told)
+          --levels N            with --headless: play on through N levels, pressing CONTINUE or
+                                TRY AGAIN after each as a player would, then print the summary
           --sandbox             open the engine's sandbox scene instead of the game (for developers)
           --help                show this and quit
 
@@ -56,6 +58,7 @@ public static class CommandLine
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, ref options, ParseDataDir),
                 "--seed" => WithValue(args, ref i, name, inlineValue, ref options, ParseSeed),
                 "--level" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevel),
+                "--levels" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevels),
                 "--steer" => WithValue(args, ref i, name, inlineValue, ref options, ParseSteer),
                 "--window" => WithValue(args, ref i, name, inlineValue, ref options, ParseWindow),
                 "--remote" => WithValue(
@@ -83,6 +86,8 @@ public static class CommandLine
             return Fail(out error, "--level and --bonus cannot both be given");
         if (options.Headless && options.Screenshot is not null)
             return Fail(out error, "--screenshot needs a window and cannot be used with --headless");
+        if (options.Levels is not null && !options.Headless)
+            return Fail(out error, "--levels plays without a window: give --headless too");
         return true;
     }
 
@@ -151,6 +156,11 @@ public static class CommandLine
         && level is >= 1 and <= GameManager.LevelCount
             ? (o with { Level = level }, null)
             : (o, $"wants a level number from 1 to {GameManager.LevelCount}, not \"{v}\"");
+
+    static (LaunchOptions, string?) ParseLevels(LaunchOptions o, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int levels) && levels >= 1
+            ? (o with { Levels = levels }, null)
+            : (o, $"wants a number of levels of 1 or more, not \"{v}\"");
 
     static (LaunchOptions, string?) ParseSteer(LaunchOptions o, string v)
     {

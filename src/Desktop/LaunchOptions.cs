@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     /// <summary>Open the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>Headless: play on through this many levels, pressing CONTINUE or TRY AGAIN after each.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>A joystick direction held from the first frame on, each axis in [-1, 1].</summary>
     public Vector2? Steer { get; init; }
 
@@ -41,8 +44,11 @@ public sealed record LaunchOptions
     /// </summary>
     public bool Scripted => Headless || Frames is not null || Screenshot is not null;
 
-    /// <summary>How many frames to run, or null to play until the window closes.</summary>
-    public int? FrameLimit => Frames ?? (Scripted ? DefaultScriptedFrames : null);
+    /// <summary>
+    /// How many frames to run, or null to play until the window closes or, with --levels,
+    /// until that many levels have ended.
+    /// </summary>
+    public int? FrameLimit => Frames ?? (Scripted && Levels is null ? DefaultScriptedFrames : null);
 
     /// <summary>
     /// The data folder, created if needed: --data-dir when given, else the user's folder for a

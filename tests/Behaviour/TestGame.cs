@@ -63,6 +63,13 @@ sealed class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>Feeds this frame's input as it stands, as a host would before the frame.</summary>
+    public TestGame Feed(InputFrame input)
+    {
+        Engine.Input.Apply(input);
+        return this;
+    }
+
     public TestGame Release()
     {
         Engine.Input.Apply(InputFrame.None);

@@ -31,6 +31,12 @@ public static partial class Tuning
 
     public const float ShurikenWindUp = 0.5f;
 
+    /// <summary>
+    /// A bounce never sends a shuriken faster than this: two and a half times a throw, still a
+    /// streak the eye can follow. Only a physics glitch ever asked for more.
+    /// </summary>
+    public const float ShurikenTopSpeed = 30f;
+
     /// <summary>Swordsman: runs at a jog slower than the hero, so he can be met or outrun; a swing a second.</summary>
     public const float SwordsmanSpeed = 6f;
 

@@ -8,9 +8,10 @@ namespace Stillcut.Platform.Physics;
 /// them with the pairs of the step before, in a fixed order (by collider ids) so that runs
 /// repeat. Each side hears it on its collider's object and, if different, on the object of
 /// its rigid body. As game engines usually do, disabled components on an active object hear
-/// contacts too, so that a contact can switch a behaviour on.
+/// contacts too, so that a contact can switch a behaviour on. A callback that throws takes
+/// its own object out; the other side and the other pairs still hear theirs.
 /// </summary>
-sealed class ContactEvents
+sealed class ContactEvents(Engine engine)
 {
     enum Phase
     {
@@ -103,26 +104,35 @@ sealed class ContactEvents
         if (target.IsDestroyed || !target.ActiveInHierarchy)
             return;
         var components = target.Components;
-        for (int k = 0; k < components.Count; k++)
+        for (int k = 0; k < components.Count && target.ActiveInHierarchy; k++)
         {
             var c = components[k];
             if (c.IsDestroyed || !c.Awoken || (CallbacksOf(c.GetType()) & wanted) == 0)
                 continue;
-            if (pair.Trigger)
+            try
             {
-                Call(c, other, phase);
-                continue;
+                if (pair.Trigger)
+                {
+                    Call(c, other, phase);
+                    continue;
+                }
+                collision ??= new Collision
+                {
+                    Collider = other,
+                    Point = pair.Point,
+                    Normal = towardFirst ? pair.Normal : -pair.Normal,
+                    RelativeVelocity = towardFirst ? pair.RelativeVelocity : -pair.RelativeVelocity,
+                };
+                Call(c, collision, phase);
             }
-            collision ??= new Collision
+            catch (Exception e)
             {
-                Collider = other,
-                Point = pair.Point,
-                Normal = towardFirst ? pair.Normal : -pair.Normal,
-                RelativeVelocity = towardFirst ? pair.RelativeVelocity : -pair.RelativeVelocity,
-            };
-            Call(c, collision, phase);
+                engine.TakeOut(c, CallbackName(pair.Trigger, phase), e);
+            }
         }
     }
+
+    static string CallbackName(bool trigger, Phase phase) => (trigger ? "OnTrigger" : "OnCollision") + phase;
 
     static void Call(Component c, Collider other, Phase phase)
     {

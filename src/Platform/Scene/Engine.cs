@@ -26,7 +26,7 @@ public sealed record EngineOptions
 /// LateUpdate → cameras → end-of-frame sequences → destruction → scene load.
 /// Nothing here reads the wall clock: the host passes each frame's real duration.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed partial class Engine : IDisposable
 {
     readonly List<GameObject> _roots = [];
     readonly List<Component> _components = [];
@@ -53,9 +53,9 @@ public sealed class Engine : IDisposable
         Store = options.Store ?? KeyValueStore.InMemory(Log);
         Services = options.Services ?? PlatformServices.Simulated(Log);
         Time = new GameTime();
-        SequenceRunner = new SequenceRunner(Time);
+        SequenceRunner = new SequenceRunner(Time, this);
         Physics = new PhysicsWorld(this);
-        Tweens = new Tweener(Time, Random);
+        Tweens = new Tweener(Time, Random, this);
         Cameras = new CameraBrain(this);
         Input = new InputState();
         Templates = new TemplateRegistry();
@@ -116,7 +116,7 @@ public sealed class Engine : IDisposable
         }
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame(this);
-        Services.Tick(Time.UnscaledDeltaTime);
+        TickServices();
         RunPendingStarts();
         RunPhysicsSteps();
         RunPendingStarts();
@@ -169,7 +169,7 @@ public sealed class Engine : IDisposable
             if (c.Started || !Exists(c) || !c.IsActiveAndEnabled)
                 continue;
             c.Started = true;
-            c.Start();
+            Call(c, nameof(Component.Start), static c => c.Start());
         }
         _pendingStart.RemoveAll(c => c.Started || !Exists(c));
     }
@@ -185,13 +185,13 @@ public sealed class Engine : IDisposable
             switch (which)
             {
                 case Callbacks.Update:
-                    c.Update();
+                    Call(c, nameof(Component.Update), static c => c.Update());
                     break;
                 case Callbacks.FixedUpdate:
-                    c.FixedUpdate();
+                    Call(c, nameof(Component.FixedUpdate), static c => c.FixedUpdate());
                     break;
                 case Callbacks.LateUpdate:
-                    c.LateUpdate();
+                    Call(c, nameof(Component.LateUpdate), static c => c.LateUpdate());
                     break;
             }
         }
@@ -424,10 +424,10 @@ public sealed class Engine : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            c.OnDisable();
+            CallInTearDown(c, nameof(Component.OnDisable), static c => c.OnDisable());
         }
         if (c.Awoken)
-            c.OnDestroy();
+            CallInTearDown(c, nameof(Component.OnDestroy), static c => c.OnDestroy());
         c.IsDestroyed = true;
     }
 
@@ -454,17 +454,19 @@ public sealed class Engine : IDisposable
     /// <summary>Awake, then OnEnable, then a start before the next frame step.</summary>
     void Wake(Component c)
     {
-        if (c.IsDestroyed)
+        if (c.IsDestroyed || c.GameObject is { Faulted: true, IsDestroyPending: true })
             return;
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            if (!Call(c, nameof(Component.Awake), static c => c.Awake()))
+                return;
         }
         if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed)
         {
             c.EnabledCalled = true;
-            c.OnEnable();
+            if (!Call(c, nameof(Component.OnEnable), static c => c.OnEnable()))
+                return;
         }
         if (!c.Started && !c.QueuedForStart)
         {
@@ -478,7 +480,7 @@ public sealed class Engine : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            c.OnDisable();
+            Call(c, nameof(Component.OnDisable), static c => c.OnDisable());
         }
     }
 
@@ -541,7 +543,7 @@ public sealed class Engine : IDisposable
         _paused = paused;
         foreach (var c in _components.ToArray())
             if (Exists(c) && c.Awoken)
-                c.OnApplicationPause(paused);
+                Call(c, nameof(Component.OnApplicationPause), c => c.OnApplicationPause(paused));
     }
 
     /// <summary>The game asked to end: the host closes after this frame.</summary>
@@ -553,7 +555,7 @@ public sealed class Engine : IDisposable
     {
         foreach (var c in _components.ToArray())
             if (Exists(c) && c.Awoken)
-                c.OnApplicationQuit();
+                Call(c, nameof(Component.OnApplicationQuit), static c => c.OnApplicationQuit());
     }
 
     public void Dispose()
