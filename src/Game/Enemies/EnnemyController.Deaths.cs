@@ -113,7 +113,9 @@ public sealed partial class EnnemyController
     {
         if (gm is { quitting: true })
             return;
-        gm?.uiManager?.PlayBonus();
+        // A ragdoll taken out later was counted when it fell.
+        if (!isDie)
+            gm?.uiManager?.PlayBonus();
         if (!weaponIsFall)
             FallWeapon();
         isDie = true;

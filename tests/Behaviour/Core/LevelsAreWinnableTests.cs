@@ -79,6 +79,8 @@ public class LevelsAreWinnableTests
                     -6.9f,
                     40.7f,
                     0,
+                    30,
+                    0,
                     44,
                     0,
                     30,
