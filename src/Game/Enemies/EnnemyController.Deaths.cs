@@ -19,6 +19,10 @@ public sealed partial class EnnemyController
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        // Dead already (the other side of this very contact may have killed it): one death,
+        // one kill. Only the hero's push counts two, both from the one call below.
+        if (isDie)
+            return;
         var other = collision.GameObject;
         if (other.CompareTag("Ground"))
             return;
