@@ -6,26 +6,37 @@ namespace Stillcut.Tests.Behaviour.Core;
 
 public class WaveTests
 {
+    /// <summary>Three waves of crates, which count as cleared at once: the later two wait hidden.</summary>
+    const string CrateWaves = """
+        { "level": { "isWaveLevel": true, "wave1": ["One"], "wave2": ["Two0", "Two1"], "finalWave": ["Three"] },
+          "objects": [
+            { "template": "Props/Ground", "name": "Arena", "position": [0, 0, 22], "scale": [24, 1, 56] },
+            { "template": "Props/Crate", "name": "One", "position": [-6, 0, 18] },
+            { "template": "Props/Crate", "name": "Two0", "position": [-6, 0, 28], "active": false },
+            { "template": "Props/Crate", "name": "Two1", "position": [6, 0, 28], "active": false },
+            { "template": "Props/Crate", "name": "Three", "position": [6, 0, 38], "active": false }
+          ] }
+        """;
+
     [Fact]
     public void AWaveLevelBringsInEachWaveAndWinsOnceAfterTheThird()
     {
-        using var game = TestGame.Start(level: 4);
+        using var game = TestGame.Start(levelsFolder: TestLevels.Folder(("Level1.json", CrateWaves)));
         var level = game.Gm.currentLvl!;
         Assert.True(level.isWaveLevel);
         Assert.All(level.wave2, m => Assert.False(m.ActiveSelf));
-        int wins = 0;
         game.Steer(0, 0.5f);
 
         Assert.True(game.RunUntil(() => level.currentWave == 1 && level.isTransitionWave, 60));
         Assert.True(game.RunUntil(() => !level.isTransitionWave, 200));
         Assert.All(level.wave2, m => Assert.True(m.ActiveSelf));
         Assert.True(game.RunUntil(() => game.Gm.gameWin, 400));
-        wins += game.Hero.isWin ? 1 : 0;
-        game.RunFrames(60);
+        game.RunFrames(300);
 
         Assert.Equal(3, level.currentWave);
-        Assert.Equal(1, wins);
         Assert.All(level.finalWave, m => Assert.True(m.ActiveSelf));
+        // Over the whole run, not only when the win is first seen.
+        Assert.Single(game.Engine.Log.Lines, l => l.Contains("publisher: level completed"));
     }
 
     [Fact]
