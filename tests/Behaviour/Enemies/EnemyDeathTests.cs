@@ -140,7 +140,7 @@ public class EnemyDeathTests
         {
             Assert.True(Engine.Exists(dropped), $"{dropped.Name} went with the enemy");
             Assert.Null(dropped.Transform.Parent);
-            Assert.Equal(Tuning.DroppedLayer, dropped.Layer);
+            Assert.Equal(13, dropped.Layer);
             Assert.NotNull(dropped.GetComponent<Rigidbody>());
         }
     }
@@ -173,7 +173,7 @@ public class EnemyDeathTests
         Assert.False(Engine.Exists(variant.GameObject));
         Assert.Equal(1, field.Kills);
         Assert.True(Engine.Exists(weapon));
-        Assert.Equal(Tuning.DroppedLayer, weapon.Layer);
+        Assert.Equal(13, weapon.Layer);
         GC.KeepAlive(missile);
         GC.KeepAlive(crate);
     }

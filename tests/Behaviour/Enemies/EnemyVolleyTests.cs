@@ -94,8 +94,9 @@ public class EnemyVolleyTests
         Assert.InRange(firstShot!.Value - start, 0f, 0.02f);
         Assert.InRange(
             secondShot!.Value - secondAttack!.Value,
-            EnemyBehaviour.MissileWindUp - 0.02f,
-            EnemyBehaviour.MissileWindUp + 0.05f
+            // The gunner's wind-up: 0.75 s.
+            0.75f - 0.02f,
+            0.75f + 0.05f
         );
     }
 
