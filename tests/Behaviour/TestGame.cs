@@ -12,7 +12,7 @@ namespace Stillcut.Tests.Behaviour;
 /// <summary>
 /// The real game, headless: the templates and level files, the ads bridge the loading scene
 /// would have left, and the game scene loaded on the chosen level template. Frames run at a
-/// fixed 1/60 s with the joystick held as the test says.
+/// fixed 1/60 s, or the frame time given, with the joystick held as the test says.
 /// </summary>
 sealed class TestGame : IDisposable
 {
@@ -20,13 +20,17 @@ sealed class TestGame : IDisposable
 
     readonly TempFolder? _levels;
 
-    TestGame(Engine engine, TempFolder? levels)
+    TestGame(Engine engine, TempFolder? levels, float frameTime)
     {
         Engine = engine;
         _levels = levels;
+        FrameTime = frameTime;
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The real time of each frame: a slow machine's frame runs several physics steps.</summary>
+    public float FrameTime { get; }
     public GameManager Gm => Engine.FindFirst<GameManager>() ?? throw new InvalidOperationException("no game scene");
     public PlayerController Hero => Gm.currentPlayer!;
     public KeyValueStore Store => Engine.Store;
@@ -41,7 +45,8 @@ sealed class TestGame : IDisposable
         int seed = 7,
         Action<KeyValueStore>? stored = null,
         TempFolder? levelsFolder = null,
-        Action<TemplateRegistry>? templates = null
+        Action<TemplateRegistry>? templates = null,
+        float frameTime = Frame
     )
     {
         var engine = new Engine(new EngineOptions { Seed = seed });
@@ -51,7 +56,7 @@ sealed class TestGame : IDisposable
         engine.Store.SetInt("lvlV20", level - 1);
         stored?.Invoke(engine.Store);
         engine.Scenes.Load(GameScene.Index);
-        var game = new TestGame(engine, levelsFolder);
+        var game = new TestGame(engine, levelsFolder, frameTime);
         game.RunFrames(1);
         game.RunUntil(() => game.Gm.adsManager?.haveInitializeOrrery == true, 120);
         return game;
@@ -79,7 +84,7 @@ sealed class TestGame : IDisposable
     public TestGame RunFrames(int frames)
     {
         for (int i = 0; i < frames; i++)
-            Engine.Frame(Frame);
+            Engine.Frame(FrameTime);
         return this;
     }
 
@@ -90,7 +95,7 @@ sealed class TestGame : IDisposable
         {
             if (condition())
                 return true;
-            Engine.Frame(Frame);
+            Engine.Frame(FrameTime);
         }
         return condition();
     }

@@ -38,7 +38,8 @@ sealed class ContactEvents(Engine engine)
         RemoveDuplicates(current);
         var previous = _previous;
         int i = 0,
-            j = 0;
+            j = 0,
+            kept = 0;
         while (i < previous.Count || j < current.Count)
         {
             int order =
@@ -46,18 +47,34 @@ sealed class ContactEvents(Engine engine)
                 : j == current.Count ? -1
                 : ContactPair.CompareKeys(previous[i], current[j]);
             if (order < 0)
+            {
                 Deliver(previous[i++], Phase.Exit);
-            else if (order > 0)
-                Deliver(current[j++], Phase.Enter);
+                continue;
+            }
+            var pair = current[j++];
+            if (order > 0)
+            {
+                // Never entered, so no exit will follow either.
+                if (!StillInThePhysics(pair))
+                    continue;
+                Deliver(pair, Phase.Enter);
+            }
             else
             {
-                Deliver(current[j++], Phase.Stay);
                 i++;
+                if (StillInThePhysics(pair))
+                    Deliver(pair, Phase.Stay);
             }
+            current[kept++] = pair;
         }
+        current.RemoveRange(kept, current.Count - kept);
         _previous = current;
         _spare = previous;
     }
+
+    // A collider an earlier callback of this step took out (disabled, destroyed) has no
+    // contacts left to report: a dying enemy's collider must not die again on its next pair.
+    static bool StillInThePhysics(ContactPair pair) => pair.First.Registered && pair.Second.Registered;
 
     static void RemoveDuplicates(List<ContactPair> pairs)
     {

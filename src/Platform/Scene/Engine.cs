@@ -334,10 +334,17 @@ public sealed partial class Engine : IDisposable
             _delayedDestroys.Add((target, Time.GameClock + (double)gameSecondsDelay));
     }
 
+    /// <summary>
+    /// Takes a component out at the end of this frame. A collider or rigid body leaves the
+    /// physics at once: the frame's further physics steps must not find it (a dying enemy's own
+    /// collider would touch its ragdoll limbs there and die again).
+    /// </summary>
     public void Destroy(Component? target)
     {
         if (target is null || target.IsDestroyed)
             return;
+        if (target is Collider or Rigidbody)
+            target.Enabled = false;
         _destroyQueue.Add(target);
     }
 

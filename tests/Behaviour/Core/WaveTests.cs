@@ -44,8 +44,10 @@ public class WaveTests
         game.RunFrames(120);
 
         Assert.Equal(3, level.currentWave);
-        // The store counts the level won once: the next level is the second.
+        // Counted once over the whole run, not only when the win is first seen: the store's next
+        // level is the second, and the publisher heard of one completed level.
         Assert.Equal(2, game.Store.GetInt("lvlGA", 1));
+        Assert.Single(game.Engine.Log.Lines, l => l.Contains("publisher: level completed"));
     }
 
     /// <summary>A wave level is won by its fights: a hero who keeps to his start and kills nobody is still in the first wave.</summary>
