@@ -67,8 +67,18 @@ static unsafe partial class RaylibLog
     {
         const int size = 512;
         byte* buffer = stackalloc byte[size];
-        int written = VsNPrintF(buffer, size, format, args);
-        return written < 0 ? Marshal.PtrToStringUTF8((nint)format) ?? "" : Marshal.PtrToStringUTF8((nint)buffer) ?? "";
+        string unformatted = Marshal.PtrToStringUTF8((nint)format) ?? "";
+        // An exception must not leave a callback that native code called: the process would die.
+        // Where the C library is not found by that name (Windows), the line keeps its placeholders.
+        try
+        {
+            int written = VsNPrintF(buffer, size, format, args);
+            return written < 0 ? unformatted : Marshal.PtrToStringUTF8((nint)buffer) ?? "";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return unformatted;
+        }
     }
 
     // raylib hands the callback its va_list; on x86-64 Linux that is a pointer vsnprintf takes as is.
