@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Stillcut.Game.Enemies;
 using Stillcut.Platform.Physics;
 using Stillcut.Platform.Scene;
+using Stillcut.Platform.Sequences;
 using Stillcut.Platform.Tweening;
 
 namespace Stillcut.Game.Props;
@@ -96,6 +98,15 @@ public sealed class Trap : Component
             .SelectMany(go => go.GetComponents<Rigidbody>())
             .FirstOrDefault(body => !body.IsDestroyed);
 
+    // Held still on the spikes, the limb reads as a body at rest: once the world has made it a
+    // falling body again, it is woken, or it would sleep where the spikes held it.
+    static IEnumerator WakeOnceFree(Rigidbody limb)
+    {
+        yield return Wait.NextFrame;
+        if (Exists(limb))
+            limb.WakeUp();
+    }
+
     // Everyone on the spikes falls when the trap goes, none left hanging in the air.
     protected override void OnDestroy()
     {
@@ -103,8 +114,9 @@ public sealed class Trap : Component
             enemy.Transform.SetParent(null, keepWorldPose: true);
         foreach (var limb in _pinned.Where(Exists))
         {
-            limb.IsKinematic = false;
             limb.Constraints = RigidbodyConstraints.None;
+            limb.IsKinematic = false;
+            limb.GetComponentInParent<EnnemyController>()?.StartSequence(WakeOnceFree(limb));
         }
         _pinned.Clear();
     }

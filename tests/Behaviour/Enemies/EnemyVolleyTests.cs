@@ -1,22 +1,28 @@
 using System.Numerics;
+using Stillcut.Game.Content;
 using Stillcut.Game.Content.Enemies;
 using Stillcut.Game.Enemies;
+using Stillcut.Game.Props;
 using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Tests.Behaviour.Enemies;
 
 public class EnemyVolleyTests
 {
-    /// <summary>Headings of a gunner's volley relative to its own facing, by volley size.</summary>
+    /// <summary>Headings of a gunner's and a missile turret's volley relative to the shooter's own facing, by volley size.</summary>
     [Theory]
-    [InlineData(1, false, new[] { 0f })]
-    [InlineData(2, false, new[] { -10f, 10f })]
-    [InlineData(3, false, new[] { -20f, 0f, 20f })]
-    [InlineData(4, false, new float[0])]
-    [InlineData(0, false, new float[0])]
-    public void AVolleyLeavesAtItsAngles(int size, bool boss, float[] angles)
+    [InlineData(Shooter.Gunner, 1, new[] { 0f })]
+    [InlineData(Shooter.Gunner, 2, new[] { -10f, 10f })]
+    [InlineData(Shooter.Gunner, 3, new[] { -20f, 0f, 20f })]
+    [InlineData(Shooter.Gunner, 4, new float[0])]
+    [InlineData(Shooter.Gunner, 0, new float[0])]
+    [InlineData(Shooter.Turret, 1, new[] { 0f })]
+    [InlineData(Shooter.Turret, 2, new[] { -10f, 10f })]
+    [InlineData(Shooter.Turret, 3, new[] { -20f, 0f, 20f })]
+    [InlineData(Shooter.Turret, 4, new float[0])]
+    public void AVolleyLeavesAtItsAngles(Shooter shooter, int size, float[] angles)
     {
-        var headings = FirstVolley(size, boss, seed: 7);
+        var headings = shooter == Shooter.Gunner ? FirstVolley(size, boss: false, seed: 7) : FirstTurretVolley(size);
         Assert.Equal(angles.Length, headings.Count);
         for (int i = 0; i < angles.Length; i++)
             Assert.Equal(angles[i], headings[i], 1f);
@@ -94,6 +100,40 @@ public class EnemyVolleyTests
         );
     }
 
+    public enum Shooter
+    {
+        Gunner,
+        Turret,
+    }
+
+    static List<float> FirstTurretVolley(int size)
+    {
+        using var field = EnemyField.Open();
+        var turret = field
+            .Engine.Instantiate(
+                field.Engine.Templates.Get(TrapTemplates.MissileTurret),
+                new Vector3(0, 0, 12),
+                Rotations.LookRotation(-Vector3.UnitZ)
+            )
+            .GetComponent<TrapThrowMissile>()!;
+        turret.nbrMissileShootSameTime = size;
+        turret.isRifle = true;
+        turret.attackInstantly = true;
+        turret.timeBetweenAttack = 0.1f;
+        turret.rangeDetectPlayer = 100;
+        turret.speedRotation = 0;
+        field.RunFrames(2).Start().RunFrames(2);
+        return Headings(field, Rotations.Heading(turret.Transform.Forward));
+    }
+
+    static List<float> Headings(EnemyField field, float facing) =>
+        [
+            .. field
+                .All<Missile>()
+                .Select(m => Rotations.DeltaAngle(facing, Rotations.Heading(m.Transform.Forward)))
+                .Order(),
+        ];
+
     static List<float> FirstVolley(int size, bool boss, int seed)
     {
         using var field = EnemyField.Open(seed);
@@ -111,13 +151,6 @@ public class EnemyVolleyTests
             }
         );
         field.RunFrames(2).Start().RunFrames(2);
-        float facing = Rotations.Heading(gunner.Transform.Forward);
-        return
-        [
-            .. field
-                .All<Missile>()
-                .Select(m => Rotations.DeltaAngle(facing, Rotations.Heading(m.Transform.Forward)))
-                .Order(),
-        ];
+        return Headings(field, Rotations.Heading(gunner.Transform.Forward));
     }
 }
