@@ -1,7 +1,9 @@
 using System.Numerics;
+using Stillcut.Game.Content.Heroes;
 using Stillcut.Game.Props;
 using Stillcut.Platform.Meshes;
 using Stillcut.Platform.Physics;
+using Stillcut.Platform.Rendering;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Content;
@@ -28,8 +30,9 @@ public static class PlatformTemplates
         templates.Register(PathFollower, BuildPathFollower);
     }
 
-    // Kinematic, so it shoves what it meets and the hero standing on it keeps touching it.
-    // The origin is the middle of its top face, as the track's slabs are.
+    // No body of its own: the hero rides it as its child, and a kinematic body would drag him
+    // along by friction as well, twice as fast as it goes. The origin is the middle of its top
+    // face, as the track's slabs are.
     static GameObject BuildMovingPlatform()
     {
         var root = new GameObject("MovingPlatform") { Tag = "Ground" };
@@ -45,7 +48,6 @@ public static class PlatformTemplates
             c.Size = new Vector3(PlatformSize, 0.5f, PlatformSize);
             c.Center = new Vector3(0, -0.25f, 0);
         });
-        root.AddComponent<Rigidbody>(r => r.IsKinematic = true);
         root.AddComponent<MovingPlatform>(p => p.timeToGo = Tuning.PlatformLegSeconds);
         return root;
     }
@@ -57,16 +59,13 @@ public static class PlatformTemplates
         return root;
     }
 
-    // A small post marks each waypoint, so a level's route can be read in a screenshot.
+    // A small post marks each waypoint, so a level's route can be read in a screenshot. It is
+    // one object: the path takes every object below it as a waypoint.
     static GameObject BuildWaypoint()
     {
         var root = new GameObject("Waypoint");
-        PropTemplates.Part(
-            root,
-            "Post",
-            Primitives.Cylinder(0.12f, 0.3f, Tuning.PathPostColor, 6),
-            new Vector3(0, 0.15f, 0)
-        );
+        var post = Primitives.Cylinder(0.12f, 0.3f, Tuning.PathPostColor, 6);
+        root.AddComponent<MeshRenderer>(r => r.Mesh = MeshShapes.Transformed(post, MeshShapes.At(0, 0.15f, 0)));
         return root;
     }
 
