@@ -21,6 +21,9 @@ public static class PadTemplates
     public const string JumpPad = "Props/JumpPad";
     public const string SpeedPad = "Props/SpeedPad";
     public const string Portal = "Props/Portal";
+
+    /// <summary>The far end of a one-way portal: it looks like one and sends nobody back.</summary>
+    public const string PortalExit = "Props/PortalExit";
     public const string Key = "Pickups/Key";
     public const string Hammer = "Pickups/Hammer";
     public const string Bomb = "Pickups/Bomb";
@@ -47,6 +50,7 @@ public static class PadTemplates
         ),
         (SpeedPad, SpeedPadLook, b => b.accelerateMode = true),
         (Portal, PortalLook, b => b.portalMode = true),
+        (PortalExit, PortalLook, _ => { }),
         (Key, KeyLook, b => b.keys = true),
         (Hammer, HammerLook, b => b.hammers = true),
         (Bomb, BombLook, b => b.bombVillage = true),
