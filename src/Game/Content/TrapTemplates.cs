@@ -59,7 +59,7 @@ public static class TrapTemplates
     static GameObject BuildSpikeBall()
     {
         var root = new GameObject("SpikeBall");
-        var spike = Primitives.Cone(0.16f, 0.45f, Tuning.SpikeColor, 5);
+        var spike = Primitives.Cone(0.18f, 0.6f, Tuning.SpikeColor, 5);
         var parts = new List<(Mesh, Matrix4x4)>
         {
             (Primitives.Sphere(BallRadius, Tuning.BombColor, 10, 5), Matrix4x4.Identity),
@@ -73,7 +73,10 @@ public static class TrapTemplates
             Vector3.UnitZ,
             -Vector3.UnitZ,
         ];
-        foreach (var d in directions)
+        var corners = new[] { -1f, 1f }.SelectMany(x =>
+            new[] { -1f, 1f }.Select(z => Vector3.Normalize(new(x, 0.6f, z)))
+        );
+        foreach (var d in directions.Concat(corners))
             parts.Add((spike, SpikeAlong(d)));
         PropTemplates.Part(root, "Look", Combine("SpikeBall", [.. parts]), new Vector3(0, 1f, 0));
         root.AddComponent<SphereCollider>(c =>
@@ -90,7 +93,7 @@ public static class TrapTemplates
         return root;
     }
 
-    // A cone stands along +Y from its base; turned so it points out of the ball along d.
+    // A cone stands along +Y about its middle; turned to point along d, it sticks half out of the ball.
     static Matrix4x4 SpikeAlong(Vector3 d)
     {
         var axis = Vector3.Cross(Vector3.UnitY, d);
@@ -98,7 +101,7 @@ public static class TrapTemplates
             axis.LengthSquared() < 1e-6f
                 ? (d.Y > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
                 : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI / 2);
-        return Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(d * (BallRadius - 0.05f));
+        return Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(d * (BallRadius + 0.1f));
     }
 
     // The body is the cut piece; its gun kicks at each volley and holds the muzzle at its end.
@@ -121,12 +124,12 @@ public static class TrapTemplates
         var gun = PropTemplates.Part(
             root,
             "Gun",
-            Primitives.Box(new Vector3(0.35f, 0.35f, 1.4f), Tuning.TurretGunColor),
-            new Vector3(0, 1.55f, 0.7f)
+            Primitives.Box(new Vector3(0.45f, 0.45f, 1.8f), Tuning.TurretGunColor),
+            new Vector3(0, 1.55f, 0.9f)
         );
         var muzzle = new GameObject("LaunchProj");
         muzzle.Transform.SetParent(gun.Transform, keepWorldPose: false);
-        muzzle.Transform.LocalPosition = new Vector3(0, 0, 0.9f);
+        muzzle.Transform.LocalPosition = new Vector3(0, 0, 1.1f);
         var flash = muzzle.AddComponent<ParticleEmitter>(e =>
         {
             e.IsEmitting = false;

@@ -71,6 +71,31 @@ public class PlatformTests
         Assert.True(arena.Hero.Transform.Position.Z > z + 1f, $"left behind at z = {arena.Hero.Transform.Position.Z}");
     }
 
+    /// <summary>A slow frame runs several physics steps at once: the rider stays on, and both move as far in the same time.</summary>
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void PlatformsAndFollowersKeepTheirPaceAtAnyFrameRate(int fps)
+    {
+        using var arena = Arena.Open();
+        var platform = Platform(arena, new Vector3(0, Deck, 30), new Vector3(0, 0, 6), legSeconds: 3);
+        var path = Path(arena, new Vector3(10, 0, 30), new Vector3(10, 0, 80));
+        var follower = Follower(arena, new Vector3(10, 0, 20), path, speed: 4);
+        arena.RunFrames(1);
+        Stand(arena, new Vector3(0, Deck, 30));
+        float platformFrom = platform.Transform.Position.Z;
+        float followerFrom = follower.Transform.Position.Z;
+
+        for (int frame = 0; frame < 2 * fps; frame++)
+            arena.Engine.Frame(1f / fps);
+
+        Assert.Same(platform.Transform, arena.Hero.Transform.Parent);
+        Assert.Equal(4f, platform.Transform.Position.Z - platformFrom, 0.2f);
+        Assert.Equal(platform.Transform.Position.Z, arena.Hero.Transform.Position.Z, 0.5f);
+        Assert.Equal(8f, follower.Transform.Position.Z - followerFrom, 0.2f);
+    }
+
     [Fact]
     public void APathFollowerLoopsThroughItsWaypointsDraggingItsEnemyUntilItDies()
     {
