@@ -69,7 +69,8 @@ public sealed class MovingPlatform : Component
         // Another platform has him now; this one waits until he leaves it.
         if (playerChild is not null && hero.Transform.Parent != Transform)
             return;
-        hero.Transform.SetParent(Transform, keepWorldPose: true);
+        if (hero.Transform.Parent != Transform)
+            hero.Transform.SetParent(Transform, keepWorldPose: true);
         playerChild = hero;
     }
 

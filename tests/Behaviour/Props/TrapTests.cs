@@ -36,6 +36,24 @@ public class TrapTests
     }
 
     [Fact]
+    public void ADeadEnemyFallingOnTheSpikesStaysStuckToThem()
+    {
+        using var field = EnemyField.Open();
+        var trap = Place<Trap>(field, TrapTemplates.SpikeTrap, new Vector3(0, 0, 20));
+        trap.posToGo = new Vector3(0, 3, 0);
+        var enemy = field.Place(EnemyTemplates.Swordsman, new Vector3(0, 4, 20));
+        field.RunFrames(1);
+        enemy.DieNotWithSlice();
+        Assert.True(field.RunUntil(() => trap.listEnnemyTouch.Count > 0, 2f), "the body never reached the spikes");
+
+        trap.Activate();
+        field.RunSeconds(Tuning.TrapSlideSeconds + 0.3f);
+
+        Assert.Same(trap.Transform, enemy.Transform.Parent);
+        Assert.True(HighestLimb(enemy) > 3f, $"left on the floor at {HighestLimb(enemy)}");
+    }
+
+    [Fact]
     public void ATrapWithNoOffsetIgnoresActivation()
     {
         using var field = EnemyField.Open();

@@ -46,6 +46,25 @@ public class TurretTests
         Assert.Equal(volleys, field.All<Missile>().Count);
     }
 
+    /// <summary>The first volley comes once the interval has passed since the start, or at once when the turret may attack instantly.</summary>
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 2f)]
+    public void ATurretsFirstVolleyWaitsAFullIntervalUnlessItMayAttackInstantly(bool instantly, float after)
+    {
+        using var field = EnemyField.Open();
+        var turret = Turret(field, new Vector3(0, 0, 15));
+        turret.attackInstantly = instantly;
+        turret.isRifle = true;
+        turret.timeBetweenAttack = 2;
+        field.RunSeconds(3f);
+        float start = field.Start().Clock;
+        field.Creeping();
+
+        Assert.True(field.RunUntil(() => field.All<Missile>().Count > 0, 10f));
+        Assert.InRange(field.Clock - start, after - 0.05f, after + 0.05f);
+    }
+
     [Fact]
     public void ACutTurretCountsAsAKill()
     {
