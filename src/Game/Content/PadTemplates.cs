@@ -56,8 +56,6 @@ public static class PadTemplates
         (Bomb, BombLook, b => b.bombVillage = true),
     ];
 
-    public static IEnumerable<string> Paths => Table.Select(t => t.Path);
-
     public static void Register(TemplateRegistry templates)
     {
         foreach (var (path, build, kind) in Table)

@@ -78,10 +78,13 @@ public class PadTests
         Assert.False(Engine.Exists(second));
     }
 
+    /// <summary>However fast he came in, and however slow the frames, a jump pad throws the hero as high.</summary>
     [Theory]
-    [InlineData(0f)]
-    [InlineData(12f)]
-    public void AJumpPadThrowsAsHighHoweverFastTheHeroCameIn(float approachSpeed)
+    [InlineData(0f, 60)]
+    [InlineData(12f, 60)]
+    [InlineData(0f, 30)]
+    [InlineData(0f, 20)]
+    public void AJumpPadThrowsAsHighHoweverTheHeroCameIn(float approachSpeed, int fps)
     {
         using var arena = Arena.Open();
         var pad = arena.Instantiate(PadTemplates.JumpPad, PadSpot);
@@ -90,9 +93,9 @@ public class PadTests
         body.Velocity = new Vector3(0, -approachSpeed, approachSpeed);
 
         float top = 0;
-        for (int i = 0; i < 120; i++)
+        for (int i = 0; i < 2 * fps; i++)
         {
-            arena.RunFrames(1);
+            arena.Engine.Frame(1f / fps);
             top = MathF.Max(top, arena.Hero.Transform.Position.Y);
         }
 
