@@ -62,6 +62,13 @@ public sealed class MovingPlatform : Component
 
     protected override void OnTriggerExit(Collider other) => LetGo(other.GameObject);
 
+    // The hero is no part of the level: a platform that goes while carrying him sets him down.
+    protected override void OnDestroy()
+    {
+        if (playerChild is { } hero && Exists(hero) && hero.Transform.Parent == Transform)
+            hero.Transform.SetParent(null, keepWorldPose: true);
+    }
+
     void Carry(GameObject other)
     {
         if (other.GetComponentInParent<PlayerController>() is not { isDie: false } hero)

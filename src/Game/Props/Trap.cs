@@ -107,9 +107,12 @@ public sealed class Trap : Component
             limb.WakeUp();
     }
 
-    // Everyone on the spikes falls when the trap goes, none left hanging in the air.
+    // Everyone on the spikes falls when the trap goes, none left hanging in the air; when the
+    // whole level goes with it, they go too.
     protected override void OnDestroy()
     {
+        if (Transform.Parent is { GameObject.IsDestroyPending: true })
+            return;
         foreach (var enemy in GetComponentsInChildren<EnnemyController>(includeInactive: true))
             enemy.Transform.SetParent(null, keepWorldPose: true);
         foreach (var limb in _pinned.Where(Exists))

@@ -42,6 +42,22 @@ public class PlatformTests
         Assert.True(arena.Hero.Transform.Position.Z > 33f, $"left behind at z = {arena.Hero.Transform.Position.Z}");
     }
 
+    [Fact]
+    public void APlatformThatGoesWhileCarryingTheHeroSetsHimDown()
+    {
+        using var arena = Arena.Open();
+        var platform = Platform(arena, new Vector3(0, Deck, 30), new Vector3(0, 0, 6), legSeconds: 3);
+        arena.RunFrames(1);
+        Stand(arena, new Vector3(0, Deck, 30));
+        Assert.Same(platform.Transform, arena.Hero.Transform.Parent);
+
+        arena.Engine.Destroy(platform.GameObject);
+        arena.RunFrames(1);
+
+        Assert.True(Engine.Exists(arena.Hero));
+        Assert.Null(arena.Hero.Transform.Parent);
+    }
+
     /// <summary>
     /// The hero walks from a resting platform onto a moving one beside it: touching both, the
     /// second takes him on, and the first, seeing him leave, must not take him off it.

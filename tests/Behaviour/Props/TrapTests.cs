@@ -114,6 +114,29 @@ public class TrapTests
     }
 
     [Fact]
+    public void ATrapGoingWithItsLevelTakesItsImpaledEnemiesAlong()
+    {
+        using var arena = Arena.Open();
+        var level = arena.Engine.CreateObject("Level");
+        var trap = arena
+            .Engine.Instantiate(
+                arena.Engine.Templates.Get(TrapTemplates.SpikeTrap),
+                new Vector3(0, 0, 20),
+                Quaternion.Identity,
+                level.Transform
+            )
+            .GetComponent<Trap>()!;
+        var enemy = arena.Enemy(new Vector3(0, 0, 20));
+        arena.RunFrames(3);
+        Assert.Single(trap.listEnnemyTouch);
+
+        arena.Engine.Destroy(level);
+        arena.RunFrames(1);
+
+        Assert.False(Engine.Exists(enemy));
+    }
+
+    [Fact]
     public void ASpikedBallKnocksAnEnemyAway()
     {
         using var field = EnemyField.Open();
