@@ -21,7 +21,7 @@ public class GameSceneBenchmark
     [GlobalSetup]
     public void CreateEngines()
     {
-        _engine = NewEngine(level: 2);
+        _engine = NewEngine(level: 5); // a level with props on the way
         _running = NewEngine(level: 1);
         _running.Scenes.Load(GameScene.Index);
         for (int i = 0; i < 40; i++)

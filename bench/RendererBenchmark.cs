@@ -36,12 +36,17 @@ public class RendererBenchmark
     [GlobalSetup]
     public void OpenWindowAndBuildScene()
     {
-        if (!DisplayProbe.CanOpenWindow(out string reason))
-            throw new InvalidOperationException(
-                $"RendererBenchmark needs a display ({reason}): run it under xvfb-run -a -s \"-screen 0 1280x720x24\""
-            );
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow((int)Screen.X, (int)Screen.Y, "Stillcut renderer benchmark");
+        // The probe holds its display connection until the window is up, so a virtual display never resets in between.
+        using (
+            DisplayProbe.Open(out string reason)
+                ?? throw new InvalidOperationException(
+                    $"RendererBenchmark needs a display ({reason}): run it under xvfb-run -a -s \"-screen 0 1280x720x24\""
+                )
+        )
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow((int)Screen.X, (int)Screen.Y, "Stillcut renderer benchmark");
+        }
         Raylib.SetTargetFPS(0);
         _engine = new Engine(new EngineOptions { Seed = 1 });
         BuildScene(_engine);

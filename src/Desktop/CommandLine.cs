@@ -24,6 +24,9 @@ public static class CommandLine
           --level N             start on level N (1 to 188)
           --bonus               start on the bonus level
           --steer X,Y           hold the joystick at X,Y (each in [-1, 1]) from the first frame
+          --window WxH          open the window at W by H pixels (1280x720 when not told)
+          --levels N            with --headless: play on through N levels, pressing CONTINUE or
+                                TRY AGAIN after each as a player would, then print the summary
           --sandbox             open the engine's sandbox scene instead of the game (for developers)
           --help                show this and quit
 
@@ -55,7 +58,9 @@ public static class CommandLine
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, ref options, ParseDataDir),
                 "--seed" => WithValue(args, ref i, name, inlineValue, ref options, ParseSeed),
                 "--level" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevel),
+                "--levels" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevels),
                 "--steer" => WithValue(args, ref i, name, inlineValue, ref options, ParseSteer),
+                "--window" => WithValue(args, ref i, name, inlineValue, ref options, ParseWindow),
                 "--remote" => WithValue(
                     args,
                     ref i,
@@ -81,6 +86,8 @@ public static class CommandLine
             return Fail(out error, "--level and --bonus cannot both be given");
         if (options.Headless && options.Screenshot is not null)
             return Fail(out error, "--screenshot needs a window and cannot be used with --headless");
+        if (options.Levels is not null && !options.Headless)
+            return Fail(out error, "--levels plays without a window: give --headless too");
         return true;
     }
 
@@ -150,6 +157,11 @@ public static class CommandLine
             ? (o with { Level = level }, null)
             : (o, $"wants a level number from 1 to {GameManager.LevelCount}, not \"{v}\"");
 
+    static (LaunchOptions, string?) ParseLevels(LaunchOptions o, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int levels) && levels >= 1
+            ? (o with { Levels = levels }, null)
+            : (o, $"wants a number of levels of 1 or more, not \"{v}\"");
+
     static (LaunchOptions, string?) ParseSteer(LaunchOptions o, string v)
     {
         var parts = v.Split(',');
@@ -157,6 +169,22 @@ public static class CommandLine
             return (o with { Steer = new Vector2(x, y) }, null);
         return (o, $"wants X,Y with each a number in [-1, 1], not \"{v}\"");
     }
+
+    static (LaunchOptions, string?) ParseWindow(LaunchOptions o, string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2 && TryWindowSide(parts[0], out int width) && TryWindowSide(parts[1], out int height))
+            return (o with { WindowSize = (width, height) }, null);
+        return (
+            o,
+            $"wants WIDTHxHEIGHT in pixels, each {LaunchOptions.MinWindowSide} to {LaunchOptions.MaxWindowSide}, not \"{v}\""
+        );
+    }
+
+    static bool TryWindowSide(string text, out int side) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side)
+        && side >= LaunchOptions.MinWindowSide
+        && side <= LaunchOptions.MaxWindowSide;
 
     static bool TryAxis(string text, out float value) =>
         float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out value)

@@ -5,13 +5,16 @@ using Stillcut.Desktop.Overlays;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Desktop.Ui;
 using Stillcut.Game;
+using Stillcut.Game.Ui;
+using Stillcut.Platform.Diagnostics;
 
 namespace Stillcut.Desktop;
 
 /// <summary>
 /// The windowed game: reads input, moves the engine by the frame's time, draws. A scripted run
 /// (--frames or --screenshot) moves a fixed 1/60 s per frame so that its pictures repeat.
-/// Esc pauses, F11 toggles borderless full screen, F3 the debug overlay.
+/// Esc opens and closes the game's pause screen, F11 toggles borderless full screen, F3 the
+/// debug overlay; the window closes when the game asks to quit.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -47,9 +50,10 @@ public sealed class DesktopHost : IDisposable
         int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
         using var session = GameLauncher.Launch(options.ToLaunchSettings(seed, dataFolder), log.Log);
         var display = DisplaySettings.From(session.Engine.Services.Remote);
-        if (!DisplayProbe.CanOpenWindow(out string reason) || !OpenWindow(display, out reason))
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        if (!OpenWindow(display, width, height, log.Log, stderr, out string reason))
         {
-            stderr.WriteLine($"stillcut: cannot open a window: {reason}; use --headless to run without one");
+            RaylibLog.WriteNoWindow(stderr, reason);
             return Program.ExitFailed;
         }
         try
@@ -64,18 +68,30 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    static bool OpenWindow(DisplaySettings display, out string reason)
+    static bool OpenWindow(
+        DisplaySettings display,
+        int width,
+        int height,
+        Log log,
+        TextWriter stderr,
+        out string reason
+    )
     {
-        reason = "raylib could not start its window";
+        using var probe = DisplayProbe.Open(out reason);
+        if (probe is null)
+            return false;
         var flags = ConfigFlags.ResizableWindow;
         if (display.Msaa4x)
             flags |= ConfigFlags.Msaa4xHint;
-        // raylib's info lines would land on standard output, which belongs to the summary.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach(log, stderr);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
+        {
+            reason = "raylib could not start its window";
             return false;
+        }
+        MousePresses.Hook(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         return true;
@@ -87,7 +103,7 @@ public sealed class DesktopHost : IDisposable
         int? limit = _options.FrameLimit;
         for (int frame = 0; limit is null || frame < limit; frame++)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || engine.QuitRequested)
                 break;
             RunFrame();
         }
@@ -122,7 +138,7 @@ public sealed class DesktopHost : IDisposable
             switch (key)
             {
                 case KeyboardKey.Escape:
-                    _session.Engine.SetPaused(!_session.Engine.Paused);
+                    _session.Engine.FindFirst<PauseMenu>()?.Toggle();
                     break;
                 case KeyboardKey.F11:
                     Raylib.ToggleBorderlessWindowed();
@@ -138,8 +154,6 @@ public sealed class DesktopHost : IDisposable
         var size = ScreenSize();
         _renderer.Draw(size);
         _ui.Draw(_session.Engine);
-        if (_session.Engine.Paused)
-            PauseOverlay.Draw(_font, size);
         if (_showDebug)
         {
             DrawColliderOutlines(size);

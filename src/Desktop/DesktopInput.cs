@@ -30,6 +30,7 @@ public sealed class DesktopInput
         {
             PointerPosition = touching ? touches[0] : Raylib.GetMousePosition(),
             PointerDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left),
+            PointerClicked = ReadQuickClick(),
             Touches = touches,
             Steer = HeldSteer ?? ReadSteer(),
             TypedText = ReadTypedText(),
@@ -39,6 +40,15 @@ public sealed class DesktopInput
             Submit = _taps.Any(k => k is KeyboardKey.Enter or KeyboardKey.KpEnter),
         };
     }
+
+    /// <summary>
+    /// A press since the last frame with the button up at both ends: raylib saw neither the
+    /// press nor the release, so only the counted presses tell of the click.
+    /// </summary>
+    static bool ReadQuickClick() =>
+        MousePresses.Take() > 0
+        && !Raylib.IsMouseButtonDown(MouseButton.Left)
+        && !Raylib.IsMouseButtonReleased(MouseButton.Left);
 
     static string ReadTypedText()
     {

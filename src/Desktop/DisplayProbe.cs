@@ -3,43 +3,55 @@ using System.Runtime.InteropServices;
 namespace Stillcut.Desktop;
 
 /// <summary>
-/// Asks whether a window can open before raylib tries: raylib 5.5 carries on after GLFW fails to
-/// start and then crashes in its first GL call, which no handler can catch. raylib's GLFW draws
-/// through X11 on Linux, so there the question is whether an X server answers.
+/// Asks whether a window can open before raylib tries, and holds its X connection until the
+/// window is up. Holding it matters as much as asking: a virtual X server whose last client
+/// leaves resets itself, and a connection made during the reset (GLFW's, a moment later) is
+/// refused. raylib's GLFW draws through X11 on Linux, so there the question is whether an X
+/// server answers; elsewhere the probe holds nothing.
 /// </summary>
-static unsafe class DisplayProbe
+sealed unsafe class DisplayProbe : IDisposable
 {
-    public static bool CanOpenWindow(out string reason)
+    readonly nint _x11;
+    readonly nint _display;
+
+    DisplayProbe(nint x11, nint display)
+    {
+        _x11 = x11;
+        _display = display;
+    }
+
+    /// <summary>An open connection to the display, or null with the reason there is none.</summary>
+    public static DisplayProbe? Open(out string reason)
     {
         reason = "";
         if (!OperatingSystem.IsLinux())
-            return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return new DisplayProbe(0, 0);
+        string? name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
         {
             reason = "DISPLAY is not set";
-            return false;
+            return null;
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
             reason = "the X11 client library (libX11.so.6) is not installed";
-            return false;
+            return null;
         }
-        try
-        {
-            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            nint display = open(null);
-            if (display == 0)
-            {
-                reason = $"no X server answers on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}";
-                return false;
-            }
-            close(display);
-            return true;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        nint display = open(null);
+        if (display != 0)
+            return new DisplayProbe(x11, display);
+        NativeLibrary.Free(x11);
+        reason = $"no X server answers on DISPLAY={name}";
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_display == 0)
+            return;
+        var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay");
+        close(_display);
+        NativeLibrary.Free(_x11);
     }
 }

@@ -6,7 +6,8 @@ namespace Stillcut.Desktop;
 
 /// <summary>
 /// Runs the game with no window and no Raylib call: a fixed 1/60 s per frame, the --steer
-/// direction held throughout, and the run's summary as the last line on standard output.
+/// direction held throughout, and the run's summary as the last line on standard output. With
+/// --levels it plays on from level to level until that many have ended (or --frames run out).
 /// </summary>
 public static class HeadlessHost
 {
@@ -20,14 +21,19 @@ public static class HeadlessHost
             log.Log
         );
         var input = new InputFrame { Steer = options.Steer ?? Vector2.Zero };
-        int frames = options.FrameLimit ?? LaunchOptions.DefaultScriptedFrames;
-        for (int f = 0; f < frames; f++)
+        // Without --levels nothing is pressed: the first level's end screen stays up.
+        var play = new PlayThrough(session.Engine, options.Levels ?? 1);
+        int? frames = options.FrameLimit;
+        for (int f = 0; frames is null || f < frames; f++)
         {
-            session.Feed(input);
+            session.Feed(play.Hand(input));
             session.Engine.Frame(FrameTime);
+            play.AfterFrame();
+            if (options.Levels is not null && play.Finished)
+                break;
         }
         session.Engine.Quit();
-        stdout.WriteLine(session.Summarize().ToLine());
+        stdout.WriteLine((session.Summarize() with { Levels = play.LevelsPlayed }).ToLine());
         return 0;
     }
 }

@@ -25,8 +25,18 @@ public sealed record LaunchOptions
     /// <summary>Open the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>Headless: play on through this many levels, pressing CONTINUE or TRY AGAIN after each.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>A joystick direction held from the first frame on, each axis in [-1, 1].</summary>
     public Vector2? Steer { get; init; }
+
+    /// <summary>Limits of a window side asked for on the command line, in pixels.</summary>
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>The window's size in pixels when it opens; the host's default when not given.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>
     /// A run for a test or a measurement: it stops by itself and moves time by a fixed 1/60 s a
@@ -34,8 +44,11 @@ public sealed record LaunchOptions
     /// </summary>
     public bool Scripted => Headless || Frames is not null || Screenshot is not null;
 
-    /// <summary>How many frames to run, or null to play until the window closes.</summary>
-    public int? FrameLimit => Frames ?? (Scripted ? DefaultScriptedFrames : null);
+    /// <summary>
+    /// How many frames to run, or null to play until the window closes or, with --levels,
+    /// until that many levels have ended.
+    /// </summary>
+    public int? FrameLimit => Frames ?? (Scripted && Levels is null ? DefaultScriptedFrames : null);
 
     /// <summary>
     /// The data folder, created if needed: --data-dir when given, else the user's folder for a

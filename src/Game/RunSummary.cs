@@ -10,8 +10,12 @@ public sealed record RunSummary
     public int Kills { get; init; }
     public int Cuts { get; init; }
     public int Coins { get; init; }
+
+    /// <summary>Levels that ended (won or lost) in the run.</summary>
+    public int Levels { get; init; }
+
     public int Frames { get; init; }
 
     public string ToLine() =>
-        $"outcome={Outcome} level={Level} template={Template} kills={Kills} cuts={Cuts} coins={Coins} frames={Frames}";
+        $"outcome={Outcome} level={Level} template={Template} kills={Kills} cuts={Cuts} coins={Coins} levels={Levels} frames={Frames}";
 }

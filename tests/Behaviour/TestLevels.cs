@@ -4,7 +4,7 @@ namespace Stillcut.Tests.Behaviour;
 static class TestLevels
 {
     /// <summary>A long, plain track with no finish line: the hero can run for a minute.</summary>
-    public static string LongTrack() =>
+    public static TempFolder LongTrack() =>
         Folder(
             (
                 "Level1.json",
@@ -12,11 +12,12 @@ static class TestLevels
             )
         );
 
-    public static string Folder(params (string name, string json)[] files)
+    /// <summary>A folder of these level files; the game that plays it removes it when disposed.</summary>
+    public static TempFolder Folder(params (string name, string json)[] files)
     {
-        var folder = Directory.CreateTempSubdirectory("stillcut-levels").FullName;
+        var folder = new TempFolder();
         foreach (var (name, json) in files)
-            File.WriteAllText(Path.Combine(folder, name), json);
+            File.WriteAllText(folder.File(name), json);
         return folder;
     }
 }

@@ -56,6 +56,19 @@ public class CommandLineTests
                 new LaunchOptions { Steer = new Vector2(-0.25f, 1f) }
             },
             {
+                "--window 480x700",
+                new LaunchOptions { WindowSize = (480, 700) }
+            },
+            {
+                "--headless --levels 200 --steer 0,1",
+                new LaunchOptions
+                {
+                    Headless = true,
+                    Levels = 200,
+                    Steer = new Vector2(0f, 1f),
+                }
+            },
+            {
                 "--headless --frames 3 --help",
                 new LaunchOptions { Help = true }
             },
@@ -102,6 +115,8 @@ public class CommandLineTests
             { "--steer 1.5,0", "--steer wants X,Y with each a number in [-1, 1], not \"1.5,0\"" },
             { "--steer NaN,0", "--steer wants X,Y with each a number in [-1, 1], not \"NaN,0\"" },
             { "--steer 0,0,0", "--steer wants X,Y with each a number in [-1, 1], not \"0,0,0\"" },
+            { "--window 480", "--window wants WIDTHxHEIGHT in pixels, each 100 to 16384, not \"480\"" },
+            { "--window 480x0", "--window wants WIDTHxHEIGHT in pixels, each 100 to 16384, not \"480x0\"" },
             { "--remote price", "--remote wants KEY=VALUE: 'price' is not of the form KEY=VALUE" },
             { "--remote =3", "--remote wants KEY=VALUE: '=3' has no key before '='" },
             {
@@ -114,6 +129,9 @@ public class CommandLineTests
             },
             { "--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless" },
             { "--data-dir=", "--data-dir wants a folder, not an empty name" },
+            { "--headless --levels 0", "--levels wants a number of levels of 1 or more, not \"0\"" },
+            { "--headless --levels many", "--levels wants a number of levels of 1 or more, not \"many\"" },
+            { "--levels 5", "--levels plays without a window: give --headless too" },
         };
 
     [Theory]
@@ -158,6 +176,7 @@ public class CommandLineTests
                 "--level",
                 "--bonus",
                 "--steer",
+                "--levels",
             }
         )
             Assert.Contains(option, stdout);
@@ -168,6 +187,8 @@ public class CommandLineTests
     [InlineData("--headless", true, 600)]
     [InlineData("--screenshot a.png", true, 600)]
     [InlineData("--frames 7", true, 7)]
+    [InlineData("--headless --levels 3", true, null)]
+    [InlineData("--headless --levels 3 --frames 90", true, 90)]
     public void OnlyAnOpenEndedWindowedRunIsUnscripted(string line, bool scripted, int? frames)
     {
         var options = Parse(line);

@@ -14,7 +14,7 @@ public class HeadlessHostTests
 
         Assert.Equal(Program.ExitOk, code);
         Assert.Equal(
-            "outcome=running level=0 template=0 kills=0 cuts=0 coins=0 frames=30",
+            "outcome=running level=0 template=0 kills=0 cuts=0 coins=0 levels=0 frames=30",
             stdout.TrimEnd('\n').Split('\n')[^1]
         );
     }
@@ -41,6 +41,28 @@ public class HeadlessHostTests
         Assert.Equal(Program.ExitOk, code);
         Assert.Contains($"stillcut: warning: level {missing} does not exist: level {next} is played instead", stderr);
         Assert.Contains($" template={next} ", stdout);
+    }
+
+    [Fact]
+    public void WithLevelsTheRunPlaysOnUntilThatManyLevelsHaveEnded()
+    {
+        var (code, stdout, stderr) = ProgramRun.With(["--headless", "--levels", "4", "--steer", "0,1"]);
+
+        Assert.Equal(Program.ExitOk, code);
+        var summary = stdout.TrimEnd('\n').Split('\n')[^1];
+        Assert.Matches(
+            "^outcome=(won|lost) level=[0-9]+ template=[0-9]+ kills=[0-9]+ cuts=[0-9]+ coins=[0-9]+ levels=4 frames=[0-9]+$",
+            summary
+        );
+        Assert.DoesNotContain("error:", stderr);
+    }
+
+    [Fact]
+    public void FramesStillCapARunThatPlaysOn()
+    {
+        var (_, stdout, _) = ProgramRun.With(["--headless", "--levels", "50", "--frames", "200"]);
+
+        Assert.EndsWith("levels=0 frames=200", stdout.TrimEnd());
     }
 
     [Fact]

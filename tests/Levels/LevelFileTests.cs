@@ -160,8 +160,8 @@ public class LevelFileTests
         var files = new List<(string, string)> { ("Level1.json", level1), ("Level3.json", Plain) };
         if (level2 is not null)
             files.Add(("Level2.json", level2));
-        using var folder = new TemporaryLevels([.. files]);
-        using var game = TestGame.Start(level: 1, levelsFolder: folder.Path).RunFrames(30);
+        var folder = TestLevels.Folder([.. files]);
+        using var game = TestGame.Start(level: 1, levelsFolder: folder).RunFrames(30);
 
         Assert.Equal("Level3", game.Gm.currentLvl!.Name);
         Assert.Contains(
@@ -177,9 +177,9 @@ public class LevelFileTests
     [InlineData("64 MB", "is 64 MB: a level file is read only up to 1 MB")]
     public void ALevelPathThatIsNoSaneRegularFileIsAFaultAndTheNextLevelIsPlayed(string kind, string problem)
     {
-        using var folder = new TemporaryLevels(("Level2.json", Plain));
+        var folder = TestLevels.Folder(("Level2.json", Plain));
         MakeSpecialFile(Path.Combine(folder.Path, "Level1.json"), kind);
-        using var game = TestGame.Start(level: 1, levelsFolder: folder.Path);
+        using var game = TestGame.Start(level: 1, levelsFolder: folder);
 
         Assert.Equal("Level2", game.Gm.currentLvl!.Name);
         Assert.Contains(game.Engine.Log.Lines, l => l.Contains($"Level1.json: {problem}", StringComparison.Ordinal));
@@ -249,7 +249,7 @@ public class LevelFileTests
     [Fact]
     public void TheLibraryRegistersEveryNumberedFileAndTheBonus()
     {
-        using var folder = new TemporaryLevels(
+        using var folder = TestLevels.Folder(
             ("Level2.json", Good),
             ("Level10.json", "{ \"objects\": [] }"),
             ("LevelBonus.json", "{ }"),

@@ -16,7 +16,7 @@ namespace Stillcut.Tests.Rendering;
 
 /// <summary>
 /// The enemy kinds as the renderer draws them, each in its attack pose in its own cell of one
-/// PNG written into a temporary folder (its path is in the test output): the seven kinds, the
+/// PNG written into the gallery folder (its path is in the test output): the seven kinds, the
 /// boss and the billet variant, from the front at three quarters. Each cell must show its enemy:
 /// enough pixels unlike the bare floor the same camera sees.
 /// </summary>
@@ -43,7 +43,7 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
     public void EveryEnemyKindIsDrawnInItsAttackPose()
     {
         using var display = VirtualDisplay.Start();
-        var folder = Directory.CreateTempSubdirectory("stillcut-enemy-gallery-").FullName;
+        var folder = GalleryFolder.Create();
         using var window = GalleryWindow.Open(display.Name, "Enemy gallery");
         using var engine = new Engine(new EngineOptions { Seed = 1 });
         GameContent.Register(engine);

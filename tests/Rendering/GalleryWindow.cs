@@ -21,7 +21,7 @@ sealed partial class GalleryWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             window.Dispose();
-            throw new SkipException("raylib could not open a window on " + display);
+            throw VirtualDisplay.Unavailable("raylib could not open a window on " + display);
         }
         return window;
     }

@@ -15,7 +15,7 @@ namespace Stillcut.Tests.Rendering;
 
 /// <summary>
 /// The hero's looks as the renderer draws them, each skin or weapon in its own cell, written as
-/// PNGs into a temporary folder (its path is in the test output) for a developer to look at:
+/// PNGs into the gallery folder (its path is in the test output) for a developer to look at:
 /// the 24 skins from the front in a studio light (as the shop shows them), the 24 skins from
 /// behind and above at the size the game camera shows them, and the 24 weapons. Each cell must
 /// show what is meant for it: enough pixels unlike the empty background the same camera sees.
@@ -42,7 +42,7 @@ public sealed partial class HeroGalleryTests(ITestOutputHelper output)
     public void EverySkinAndEveryWeaponIsDrawnInItsCell()
     {
         using var display = VirtualDisplay.Start();
-        var folder = Directory.CreateTempSubdirectory("stillcut-hero-gallery-").FullName;
+        var folder = GalleryFolder.Create();
         using var window = GalleryWindow.Open(display.Name, "Hero gallery");
         using var engine = new Engine(new EngineOptions { Seed = 1 });
         var skins = PlaceSkins(engine);

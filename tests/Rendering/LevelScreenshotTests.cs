@@ -9,7 +9,7 @@ using Stillcut.Tests.Desktop;
 namespace Stillcut.Tests.Rendering;
 
 /// <summary>
-/// Plays the first level in the real desktop program and keeps three pictures: the main menu,
+/// Plays the first level in the real desktop program and takes three pictures: the main menu,
 /// a frame of the run, and the win screen. Each is checked against the same run replayed
 /// headless in this process: the panel that must be showing is drawn where the UI model puts it.
 /// </summary>
@@ -37,8 +37,8 @@ public class LevelScreenshotTests
     )
     {
         using var display = VirtualDisplay.Start();
-        var folder = Directory.CreateTempSubdirectory($"stillcut-{moment}-");
-        var shot = TakeScreenshot(display, folder.FullName, frames, steer, moment);
+        using var folder = new TempFolder();
+        var shot = TakeScreenshot(display, folder.Path, frames, steer, moment);
         using var session = Replay(frames, steer);
         var canvas = session.Engine.FindFirst<Canvas>()!;
 
@@ -85,11 +85,6 @@ public class LevelScreenshotTests
             args.AddRange(["--steer", "0,1"]);
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
         var (code, _, stderr) = DesktopProcess.Run(args, environment, TimeSpan.FromMinutes(2));
-        // A virtual display under heavy load now and then turns a client away, and the native
-        // GL stack has been seen to crash the process on a rare run (a known, open fault); the
-        // pictures are what this test checks, so the run is tried once more before it counts.
-        if ((code == 1 && stderr.Contains("cannot open a window")) || code >= 128)
-            (code, _, stderr) = DesktopProcess.Run(args, environment, TimeSpan.FromMinutes(2));
         Assert.True(code == 0, $"the desktop program exited with {code}: {stderr}");
         return Screenshot.Load(path);
     }

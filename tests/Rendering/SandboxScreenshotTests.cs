@@ -23,29 +23,22 @@ public class SandboxScreenshotTests
     public void TheFloorEveryBoxAndTheirShadowsAreDrawnWhereTheCameraPoseProjectsThem()
     {
         using var display = VirtualDisplay.Start();
-        var folder = Directory.CreateTempSubdirectory("stillcut-shot-");
-        try
-        {
-            var shot = TakeScreenshot(display, folder.FullName);
-            using var session = SameRunInProcess();
-            var engine = session.Engine;
-            var size = new Vector2(shot.Width, shot.Height);
-            Vector2? At(Vector3 world) => engine.Cameras.Current.WorldToScreen(world, size);
+        using var folder = new TempFolder();
+        var shot = TakeScreenshot(display, folder.Path);
+        using var session = SameRunInProcess();
+        var engine = session.Engine;
+        var size = new Vector2(shot.Width, shot.Height);
+        Vector2? At(Vector3 world) => engine.Cameras.Current.WorldToScreen(world, size);
 
-            foreach (var (name, _, _, color) in SandboxScene.Boxes)
-                AssertHueAt(shot, At(engine.FindObject(name)!.Transform.Position), color, name);
-            foreach (var spot in EmptyFloorSpots)
-                AssertHueAt(shot, At(spot), SandboxScene.FloorColor, $"floor at {spot}");
-            float bareFloor = Brightness(shot, At(EmptyFloorSpots[0]));
-            foreach (var spot in ShadowSpots)
-            {
-                AssertHueAt(shot, At(spot), SandboxScene.FloorColor, $"shadow at {spot}");
-                Assert.True(Brightness(shot, At(spot)) < bareFloor * 0.85f, $"the floor at {spot} is not in shadow");
-            }
-        }
-        finally
+        foreach (var (name, _, _, color) in SandboxScene.Boxes)
+            AssertHueAt(shot, At(engine.FindObject(name)!.Transform.Position), color, name);
+        foreach (var spot in EmptyFloorSpots)
+            AssertHueAt(shot, At(spot), SandboxScene.FloorColor, $"floor at {spot}");
+        float bareFloor = Brightness(shot, At(EmptyFloorSpots[0]));
+        foreach (var spot in ShadowSpots)
         {
-            folder.Delete(recursive: true);
+            AssertHueAt(shot, At(spot), SandboxScene.FloorColor, $"shadow at {spot}");
+            Assert.True(Brightness(shot, At(spot)) < bareFloor * 0.85f, $"the floor at {spot} is not in shadow");
         }
     }
 

@@ -88,6 +88,7 @@ public static class GameScene
             c.Follow = hero;
             c.Distance = Tuning.CameraDistance;
             c.FieldOfView = Tuning.CameraFieldOfView;
+            c.Offset = new Vector3(0, 0, Tuning.CameraLookAhead);
         });
         inGame.Transform.Rotation = Rotations.Euler(Tuning.CameraPitch, 0, 0);
 

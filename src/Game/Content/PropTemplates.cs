@@ -37,6 +37,12 @@ public static class PropTemplates
     /// <summary>Width of the finish line's gate; tracks are built this wide or narrower.</summary>
     public const float FinishWidth = 12f;
 
+    /// <summary>
+    /// The gate stands this far before the chequered line: the hero runs under it and stops on
+    /// the line clear of it, so the win camera can circle him with the gate out of its way.
+    /// </summary>
+    const float GateBeforeLine = 8f;
+
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(Ground, () => Slab("Ground", Tuning.GroundColor, isGround: true));
@@ -93,13 +99,13 @@ public static class PropTemplates
             );
         }
         var post = Primitives.Box(new Vector3(0.5f, 5f, 0.5f), Tuning.FinishArch);
-        Part(root, "PostLeft", post, new Vector3(-FinishWidth / 2 - 0.3f, 2.5f, 0));
-        Part(root, "PostRight", post, new Vector3(FinishWidth / 2 + 0.3f, 2.5f, 0));
+        Part(root, "PostLeft", post, new Vector3(-FinishWidth / 2 - 0.3f, 2.5f, -GateBeforeLine));
+        Part(root, "PostRight", post, new Vector3(FinishWidth / 2 + 0.3f, 2.5f, -GateBeforeLine));
         Part(
             root,
             "Banner",
             Primitives.Box(new Vector3(FinishWidth + 1.1f, 1f, 0.4f), Tuning.FinishArch),
-            new Vector3(0, 5.2f, 0)
+            new Vector3(0, 5.2f, -GateBeforeLine)
         );
         root.AddComponent<BoxCollider>(c =>
         {

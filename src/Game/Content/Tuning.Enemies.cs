@@ -9,11 +9,16 @@ public static partial class Tuning
     /// <summary>The ragdoll limbs of an enemy: they fall on the world but never shove the hero or each other.</summary>
     public const int EnemyLimbLayer = 12;
 
-    /// <summary>Enemies wake this close to their target: about the depth of the screen ahead of the hero.</summary>
-    public const float EnemyWakeRange = 26f;
+    /// <summary>
+    /// Enemies wake this close to their target. The in-game camera shows the whole figure of
+    /// the tallest of them (a spinning blade, a brute with his barrel) from about 19 m ahead of
+    /// the hero, so every enemy is seen standing still before it comes at him, never already
+    /// running in at the top edge of the screen.
+    /// </summary>
+    public const float EnemyWakeRange = 18f;
 
-    /// <summary>Ranged enemies wait for the hero to come a little closer, so they never fire from off screen.</summary>
-    public const float EnemyShootRange = 22f;
+    /// <summary>Ranged enemies wake at the same distance, so they never fire from off screen.</summary>
+    public const float EnemyShootRange = 18f;
 
     /// <summary>How briskly an enemy turns to face the hero: a half turn in about a second.</summary>
     public const float EnemyTurnRate = 3f;
@@ -25,6 +30,12 @@ public static partial class Tuning
     public const float ShurikenCooldown = 2f;
 
     public const float ShurikenWindUp = 0.5f;
+
+    /// <summary>
+    /// A bounce never sends a shuriken faster than this: two and a half times a throw, still a
+    /// streak the eye can follow. Only a physics glitch ever asked for more.
+    /// </summary>
+    public const float ShurikenTopSpeed = 30f;
 
     /// <summary>Swordsman: runs at a jog slower than the hero, so he can be met or outrun; a swing a second.</summary>
     public const float SwordsmanSpeed = 6f;

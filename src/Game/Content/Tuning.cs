@@ -65,15 +65,29 @@ public static partial class Tuning
     /// <summary>The in-game camera sits this far behind the hero; fever mode pulls it out to 25.</summary>
     public const float CameraDistance = 20f;
 
-    /// <summary>Looking down on the hero from above and behind, so the track ahead reads well.</summary>
-    public const float CameraPitch = 38f;
+    /// <summary>
+    /// Looking down on the hero from above and behind. Shallow enough that the track reads some
+    /// thirty metres ahead, well below the top edge: enemies come into view standing, before they
+    /// are on the hero.
+    /// </summary>
+    public const float CameraPitch = 30f;
+
+    /// <summary>
+    /// The in-game camera frames a point this far ahead of the hero (along +Z, the way the
+    /// track runs), so the hero runs a little below the middle of the view and more of the
+    /// track ahead fits above him.
+    /// </summary>
+    public const float CameraLookAhead = 2.5f;
 
     public const float CameraFieldOfView = 45f;
 
-    /// <summary>The win camera circles the hero from closer in.</summary>
-    public const float WinCameraDistance = 9f;
+    /// <summary>
+    /// The win camera circles the hero close in, on a ring smaller than his distance from the
+    /// finish gate behind him (8 m), so the gate never comes between them or fills the view.
+    /// </summary>
+    public const float WinCameraDistance = 7f;
 
-    public const float WinCameraPitch = 18f;
+    public const float WinCameraPitch = 40f;
     public const int WinCameraTurnSpeed = 20;
 
     /// <summary>Real seconds a switch between cameras takes.</summary>

@@ -16,6 +16,12 @@ public sealed partial class GameManager
     const float BossWinDelaySeconds = 2f;
     const float ConfettiHeight = 10f;
 
+    /// <summary>
+    /// Real seconds a loss plays on screen before its panel: long enough to see what killed the
+    /// hero, short enough that trying again does not feel slow.
+    /// </summary>
+    const float LossPanelDelaySeconds = 1f;
+
     /// <summary>Template cursor values wrap from here back to <see cref="LevelLoopStart"/>.</summary>
     public const int LevelCount = 188;
     public const int LevelLoopStart = 56;
@@ -316,7 +322,7 @@ public sealed partial class GameManager
         gameLose = true;
         if (vcamIG is not null)
             vcamIG.Follow = null;
-        yield return Wait.EndOfFrame;
+        yield return Wait.RealSeconds(LossPanelDelaySeconds);
         uiManager?.LoseUI();
     }
 
@@ -334,7 +340,7 @@ public sealed partial class GameManager
         currentPlayer?.HostageKilled();
         if (vcamIG is not null)
             vcamIG.Follow = null;
-        yield return Wait.EndOfFrame;
+        yield return Wait.RealSeconds(LossPanelDelaySeconds);
         uiManager?.panelHostageKilled?.SetActive(true);
         uiManager?.uiAnim?.Play("Lose");
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stillcut.Game.Content;
 using Stillcut.Game.Player;
 using Stillcut.Platform.Physics;
 using Stillcut.Platform.Scene;
@@ -9,7 +10,8 @@ namespace Stillcut.Game.Enemies;
 
 /// <summary>
 /// A shuriken: a physical body that bounces off whatever it meets, never slower than
-/// <see cref="minVelocity"/>, until the sword cuts it. The thrower sets
+/// <see cref="minVelocity"/> (nor faster than <see cref="Tuning.ShurikenTopSpeed"/>), until the
+/// sword cuts it. The thrower sets
 /// <see cref="initialVelocity"/> (its forward × <see cref="minVelocity"/>) and
 /// <see cref="Missile.ennemyLauncher"/> before the shuriken's first frame.
 /// </summary>
@@ -91,15 +93,24 @@ public class BouncyMissile : Missile
             colliderShuriken.Enabled = true;
     }
 
-    /// <summary>Mirrors the last frame's velocity about the contact normal, at no less than <see cref="minVelocity"/>.</summary>
+    /// <summary>
+    /// Mirrors the last frame's velocity about the contact normal, at no less than
+    /// <see cref="minVelocity"/> and no more than <see cref="Tuning.ShurikenTopSpeed"/>.
+    /// </summary>
     public void Bounce(Vector3 collisionNormal)
     {
-        Tweens.PunchScale(Transform, BouncePunch, 1f);
+        Tweens.PunchScale(Star, BouncePunch, 1f);
         if (rb is null || lastFrameVelocity.LengthSquared() < 1e-12f || collisionNormal.LengthSquared() < 1e-12f)
             return;
         var mirrored = Vector3.Reflect(Vector3.Normalize(lastFrameVelocity), Vector3.Normalize(collisionNormal));
-        rb.Velocity = mirrored * MathF.Max(lastFrameVelocity.Length(), minVelocity);
+        float speed = MathF.Max(lastFrameVelocity.Length(), minVelocity);
+        rb.Velocity = mirrored * MathF.Min(speed, Tuning.ShurikenTopSpeed);
     }
+
+    // The punch swells the star the player sees, not the object that carries the collider: a
+    // collider swelling into the wall it just left made the physics shove the shuriken out at
+    // hundreds of metres a second, and the next bounce kept that speed.
+    Transform Star => Transform.ChildCount > 0 ? Transform.Children[0] : Transform;
 
     /// <summary>The two halves of the star fly apart from where it burst.</summary>
     void ScatterStar()

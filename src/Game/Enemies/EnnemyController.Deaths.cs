@@ -19,6 +19,10 @@ public sealed partial class EnnemyController
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        // Dead already (the other side of this very contact may have killed it): one death,
+        // one kill. Only the hero's push counts two, both from the one call below.
+        if (isDie)
+            return;
         var other = collision.GameObject;
         if (other.CompareTag("Ground"))
             return;
@@ -113,7 +117,9 @@ public sealed partial class EnnemyController
     {
         if (gm is { quitting: true })
             return;
-        gm?.uiManager?.PlayBonus();
+        // A ragdoll taken out later was counted when it fell.
+        if (!isDie)
+            gm?.uiManager?.PlayBonus();
         if (!weaponIsFall)
             FallWeapon();
         isDie = true;

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Sequences;
 
@@ -46,12 +48,25 @@ public sealed partial class EnnemyController : EnemyBehaviour
         throwMesh?.SetActive(true);
         yield return Wait.GameSeconds(ThrowAim);
 
-        LaunchOne(0);
+        if (LaunchOne(0) is { } thrown)
+            thrown.Transform.Rotation = ThrowDownAtTarget();
         anim?.SetBool("Attack", false);
         throwMesh?.SetActive(false);
         yield return Wait.GameSeconds(ThrowRecovery);
 
         isAttacking = false;
         lastTimeAttack = Time.GameClock;
+    }
+
+    // Thrown from over the head, a barrel flying level would pass over the hero: it goes
+    // along the thrower's own heading (a sidestep still dodges it), down toward his body.
+    Quaternion ThrowDownAtTarget()
+    {
+        var heading = Transform.Forward with { Y = 0 };
+        if (!Exists(target) || launchProj is null || heading.LengthSquared() < 1e-8f)
+            return Transform.Rotation;
+        var toTarget = target!.Position - launchProj.Position;
+        float reach = new Vector2(toTarget.X, toTarget.Z).Length();
+        return Rotations.LookRotation(Vector3.Normalize(heading) * reach + Vector3.UnitY * toTarget.Y);
     }
 }

@@ -34,6 +34,10 @@ public sealed class ScreenAnimations : Component
     public UiElement? loseScreen;
     public UiElement? loseCard;
 
+    /// <summary>The plain lose card's content, and the card a killed hostage shows in its place.</summary>
+    public UiElement? loseContent;
+    public UiElement? hostageKilledCard;
+
     /// <summary>The touch mark of the tutorial hint; it sways the way a drag goes.</summary>
     public UiElement? tutorialFinger;
     public float fingerSwayDistance = 90f;
@@ -52,6 +56,10 @@ public sealed class ScreenAnimations : Component
         if (animator is not null)
             animator.StateEntered -= OnStateEntered;
     }
+
+    // A fresh scene starts with no end screen up, whatever the last level left hidden; shown
+    // as the scene loads, so a press in its first frame already steers.
+    protected override void Awake() => Input.Joystick.Show();
 
     protected override void Start() => SwayFinger();
 
@@ -74,6 +82,7 @@ public sealed class ScreenAnimations : Component
                 BringIn(winScreen, winCard);
                 break;
             case "Lose":
+                ShowOneLossCard();
                 BringIn(loseScreen, loseCard);
                 break;
         }
@@ -118,6 +127,9 @@ public sealed class ScreenAnimations : Component
     /// <summary>The end-of-level screens: the backdrop fades in while the card grows into place.</summary>
     void BringIn(UiElement? screen, UiElement? card)
     {
+        // The end screens are for pressing buttons, not steering: a held press would draw the
+        // joystick over the card.
+        Input.Joystick.Hide();
         if (Exists(popUp))
             HideAtOnce(popUp!);
         if (!Exists(screen))
@@ -133,6 +145,13 @@ public sealed class ScreenAnimations : Component
         Tweens.Kill(card!.GameObject);
         card.Transform.LocalScale = new Vector3(CardStartScale);
         Tweens.Scale(card.Transform, Vector3.One, CardGrowSeconds).SetEase(Ease.OutBack).SetIgnoreTimeScale();
+    }
+
+    /// <summary>A killed hostage has its own card, activated before "Lose"; the plain card steps aside.</summary>
+    void ShowOneLossCard()
+    {
+        if (Exists(loseContent) && Exists(hostageKilledCard))
+            loseContent!.GameObject.SetActive(!hostageKilledCard!.GameObject.ActiveSelf);
     }
 
     void SwayFinger()

@@ -3,6 +3,7 @@ using Stillcut.Game.Core;
 using Stillcut.Game.Player;
 using Stillcut.Platform.Animation;
 using Stillcut.Platform.Scene;
+using Stillcut.Platform.Storage;
 using Stillcut.Platform.Tweening;
 using Stillcut.Platform.Ui;
 
@@ -116,6 +117,9 @@ public sealed partial class UIManager : Component
     /// <summary>The hero shown on the main menu.</summary>
     public UIPlayer? uiPlayer;
 
+    /// <summary>The main menu's line that says progress cannot be saved, and where.</summary>
+    public UiText? SaveNotice { get; set; }
+
     /// <summary>Suffixes of the compact number format.</summary>
     public IReadOnlyList<string> shortNotation = CompactNumber.ShortNotation;
 
@@ -133,6 +137,7 @@ public sealed partial class UIManager : Component
         if (gm is not null)
             Engine.Services.Publisher.HideCrossPromo();
         winSkin = false;
+        ShowSaveNotice();
         LightKeys();
         if (gm is null)
             return;
@@ -165,6 +170,20 @@ public sealed partial class UIManager : Component
             ads.trackingNbrLvl++;
         Engine.Scenes.Load(LoadingScene.GameSceneIndex);
     }
+
+    void ShowSaveNotice()
+    {
+        if (!Exists(SaveNotice))
+            return;
+        var problem = Engine.Store.SaveProblem;
+        SaveNotice!.Text = problem is null ? "" : SaveNoticeText(problem);
+        SaveNotice.GameObject.SetActive(problem is not null);
+    }
+
+    static string SaveNoticeText(SaveProblem problem) =>
+        problem.Kind == SaveProblemKind.ReadOnly
+            ? $"Progress can't be saved: {problem.Path} is read-only"
+            : $"Progress can't be saved to {problem.Path}";
 
     void LightKeys()
     {

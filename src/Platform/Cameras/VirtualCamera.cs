@@ -8,7 +8,8 @@ namespace Stillcut.Platform.Cameras;
 /// A candidate view. The camera looks along its own transform's forward, or at
 /// <see cref="LookAt"/> when it has one. With a <see cref="Follow"/> target it frames that
 /// target: it sits <see cref="Distance"/> behind the target's position (plus
-/// <see cref="Offset"/>) along its own forward; without one it stands where its transform is.
+/// <see cref="Offset"/>) along its own forward; without one it stands where its transform is,
+/// and letting go of a target leaves its transform where it was framing from, so the view holds.
 /// The <see cref="CameraBrain"/> shows the live camera of highest <see cref="Priority"/>; among
 /// equal priorities the one raised last, where raising is enabling it or setting its priority.
 /// </summary>
@@ -28,7 +29,17 @@ public sealed class VirtualCamera : Component
         }
     }
 
-    public Transform? Follow { get; set; }
+    public Transform? Follow
+    {
+        get;
+        set
+        {
+            if (field is not null && value is null && GameObject is not null)
+                Transform.Position = FollowingPosition(Transform.Rotation);
+            field = value;
+        }
+    }
+
     public Transform? LookAt { get; set; }
 
     /// <summary>Framing distance behind the follow target, along the camera's forward.</summary>
@@ -50,9 +61,7 @@ public sealed class VirtualCamera : Component
     public CameraPose ComputePose()
     {
         var rotation = Transform.Rotation;
-        var position = Follow is null
-            ? Transform.Position
-            : FollowPoint() - Vector3.Transform(Vector3.UnitZ, rotation) * Distance;
+        var position = Follow is null ? Transform.Position : FollowingPosition(rotation);
         if (LookAt is not null)
         {
             var toTarget = LookPoint() - position;
@@ -61,6 +70,9 @@ public sealed class VirtualCamera : Component
         }
         return new CameraPose(position, rotation, FieldOfView);
     }
+
+    Vector3 FollowingPosition(Quaternion rotation) =>
+        FollowPoint() - Vector3.Transform(Vector3.UnitZ, rotation) * Distance;
 
     Vector3 FollowPoint()
     {

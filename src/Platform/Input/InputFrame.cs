@@ -15,6 +15,12 @@ public readonly record struct InputFrame
 
     public bool PointerDown { get; init; }
 
+    /// <summary>
+    /// The pointer went down and up again since the last frame, too quickly for
+    /// <see cref="PointerDown"/> to show it; the press and the release both count this frame.
+    /// </summary>
+    public bool PointerClicked { get; init; }
+
     /// <summary>Every finger on the screen (empty with a mouse).</summary>
     public IReadOnlyList<Vector2> Touches { get; init; } = [];
 

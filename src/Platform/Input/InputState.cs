@@ -7,9 +7,9 @@ namespace Stillcut.Platform.Input;
 /// <summary>
 /// This frame's input. The host calls <see cref="Apply"/> before each engine frame; the frame
 /// then takes it in before any component runs. The pointer, touches and steer hold until the
-/// next Apply; typed text and key presses are used once. A pointer press that lands on a UI
-/// raycast target goes to the UI (a button clicks when released over it); any other press
-/// starts a joystick drag.
+/// next Apply; typed text, key presses and a quick click are used once. A pointer press that
+/// lands on a UI raycast target goes to the UI (a button clicks when released over it); any
+/// other press starts a joystick drag.
 /// </summary>
 public sealed class InputState
 {
@@ -47,6 +47,16 @@ public sealed class InputState
 
     internal void BeginFrame(Engine engine)
     {
+        var hit = RouteToUi(engine);
+        Joystick.Follow(PointerPressed && hit is null, PointerDown, PointerPosition, Steer, engine.ScreenSize);
+        TypeIntoFocusedField();
+    }
+
+    /// <summary>A frame of a paused engine: the UI answers the pointer; the joystick and typing wait.</summary>
+    internal void BeginPausedFrame(Engine engine) => RouteToUi(engine);
+
+    UiElement? RouteToUi(Engine engine)
+    {
         TakePendingFrame();
         EndEditOfHiddenField();
         var hit = TopmostUiUnder(engine, PointerPosition);
@@ -56,8 +66,7 @@ public sealed class InputState
             PressUi(hit);
         if (PointerReleased)
             ReleaseUi(hit);
-        Joystick.Follow(PointerPressed && hit is null, PointerDown, PointerPosition, Steer, engine.ScreenSize);
-        TypeIntoFocusedField();
+        return hit;
     }
 
     internal void Focus(UiInputField field)
@@ -78,9 +87,11 @@ public sealed class InputState
     {
         bool wasDown = _current.PointerDown;
         _current = _pending;
-        _pending = _pending with { TypedText = "", Backspaces = 0, Submit = false };
-        PointerPressed = _current.PointerDown && !wasDown;
-        PointerReleased = !_current.PointerDown && wasDown;
+        _pending = _pending with { TypedText = "", Backspaces = 0, Submit = false, PointerClicked = false };
+        // A click within one frame is a press and a release in this frame, in that order.
+        bool quickClick = _current.PointerClicked && !wasDown && !_current.PointerDown;
+        PointerPressed = (_current.PointerDown && !wasDown) || quickClick;
+        PointerReleased = (!_current.PointerDown && wasDown) || quickClick;
     }
 
     static UiElement? TopmostUiUnder(Engine engine, Vector2 point)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Platform.Meshes;
 
@@ -42,7 +43,7 @@ public static class HullPoints
         for (int i = 0; i < points.Length; i++)
         {
             var p = points[i];
-            if (!IsFinite(p))
+            if (!p.IsFinite())
                 continue;
             for (int k = 0; k < directions.Length; k++)
             {
@@ -84,10 +85,8 @@ public static class HullPoints
     {
         var kept = new List<Vector3>(points.Length);
         foreach (var p in points)
-            if (IsFinite(p))
+            if (p.IsFinite())
                 kept.Add(p);
         return [.. kept];
     }
-
-    static bool IsFinite(Vector3 p) => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
 }

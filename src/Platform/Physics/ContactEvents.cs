@@ -8,9 +8,10 @@ namespace Stillcut.Platform.Physics;
 /// them with the pairs of the step before, in a fixed order (by collider ids) so that runs
 /// repeat. Each side hears it on its collider's object and, if different, on the object of
 /// its rigid body. As game engines usually do, disabled components on an active object hear
-/// contacts too, so that a contact can switch a behaviour on.
+/// contacts too, so that a contact can switch a behaviour on. A callback that throws takes
+/// its own object out; the other side and the other pairs still hear theirs.
 /// </summary>
-sealed class ContactEvents
+sealed class ContactEvents(Engine engine)
 {
     enum Phase
     {
@@ -37,7 +38,8 @@ sealed class ContactEvents
         RemoveDuplicates(current);
         var previous = _previous;
         int i = 0,
-            j = 0;
+            j = 0,
+            kept = 0;
         while (i < previous.Count || j < current.Count)
         {
             int order =
@@ -45,18 +47,34 @@ sealed class ContactEvents
                 : j == current.Count ? -1
                 : ContactPair.CompareKeys(previous[i], current[j]);
             if (order < 0)
+            {
                 Deliver(previous[i++], Phase.Exit);
-            else if (order > 0)
-                Deliver(current[j++], Phase.Enter);
+                continue;
+            }
+            var pair = current[j++];
+            if (order > 0)
+            {
+                // Never entered, so no exit will follow either.
+                if (!StillInThePhysics(pair))
+                    continue;
+                Deliver(pair, Phase.Enter);
+            }
             else
             {
-                Deliver(current[j++], Phase.Stay);
                 i++;
+                if (StillInThePhysics(pair))
+                    Deliver(pair, Phase.Stay);
             }
+            current[kept++] = pair;
         }
+        current.RemoveRange(kept, current.Count - kept);
         _previous = current;
         _spare = previous;
     }
+
+    // A collider an earlier callback of this step took out (disabled, destroyed) has no
+    // contacts left to report: a dying enemy's collider must not die again on its next pair.
+    static bool StillInThePhysics(ContactPair pair) => pair.First.Registered && pair.Second.Registered;
 
     static void RemoveDuplicates(List<ContactPair> pairs)
     {
@@ -103,26 +121,35 @@ sealed class ContactEvents
         if (target.IsDestroyed || !target.ActiveInHierarchy)
             return;
         var components = target.Components;
-        for (int k = 0; k < components.Count; k++)
+        for (int k = 0; k < components.Count && target.ActiveInHierarchy; k++)
         {
             var c = components[k];
             if (c.IsDestroyed || !c.Awoken || (CallbacksOf(c.GetType()) & wanted) == 0)
                 continue;
-            if (pair.Trigger)
+            try
             {
-                Call(c, other, phase);
-                continue;
+                if (pair.Trigger)
+                {
+                    Call(c, other, phase);
+                    continue;
+                }
+                collision ??= new Collision
+                {
+                    Collider = other,
+                    Point = pair.Point,
+                    Normal = towardFirst ? pair.Normal : -pair.Normal,
+                    RelativeVelocity = towardFirst ? pair.RelativeVelocity : -pair.RelativeVelocity,
+                };
+                Call(c, collision, phase);
             }
-            collision ??= new Collision
+            catch (Exception e)
             {
-                Collider = other,
-                Point = pair.Point,
-                Normal = towardFirst ? pair.Normal : -pair.Normal,
-                RelativeVelocity = towardFirst ? pair.RelativeVelocity : -pair.RelativeVelocity,
-            };
-            Call(c, collision, phase);
+                engine.TakeOut(c, CallbackName(pair.Trigger, phase), e);
+            }
         }
     }
+
+    static string CallbackName(bool trigger, Phase phase) => (trigger ? "OnTrigger" : "OnCollision") + phase;
 
     static void Call(Component c, Collider other, Phase phase)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Platform.Physics;
 
@@ -24,7 +25,7 @@ sealed class ForceAccumulator
 
     public void AddLinear(Vector3 amount, ForceMode mode)
     {
-        if (!IsFinite(amount))
+        if (!Finite.IsFinite(amount))
             return;
         switch (mode)
         {
@@ -46,7 +47,7 @@ sealed class ForceAccumulator
 
     public void AddAngular(Vector3 amount, ForceMode mode)
     {
-        if (!IsFinite(amount))
+        if (!Finite.IsFinite(amount))
             return;
         switch (mode)
         {
@@ -98,6 +99,4 @@ sealed class ForceAccumulator
         var local = Vector3.Transform(angularImpulse, Quaternion.Conjugate(rotation));
         return Vector3.Transform(body.InverseInertia.Apply(local), rotation);
     }
-
-    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Platform.Physics;
 
@@ -109,7 +110,7 @@ public sealed partial class PhysicsWorld
         bool hitTriggers = false
     )
     {
-        if (!IsFinite(center) || !IsFinite(halfExtents) || rotation.LengthSquared() < 1e-12f)
+        if (!Finite.IsFinite(center) || !Finite.IsFinite(halfExtents) || rotation.LengthSquared() < 1e-12f)
             return [];
         var box = SupportPrimitives.CreateBox(Vector3.Abs(halfExtents).ToJitter());
         return Overlap(box, Quaternion.Normalize(rotation).ToJitter(), center.ToJitter(), layerMask, hitTriggers);
@@ -126,7 +127,7 @@ public sealed partial class PhysicsWorld
         bool hitTriggers = false
     )
     {
-        if (!IsFinite(center) || !(radius >= 0) || !float.IsFinite(radius))
+        if (!Finite.IsFinite(center) || !(radius >= 0) || !float.IsFinite(radius))
             return [];
         var sphere = SupportPrimitives.CreateSphere(radius);
         return Overlap(sphere, JQuaternion.Identity, center.ToJitter(), layerMask, hitTriggers);
@@ -156,7 +157,7 @@ public sealed partial class PhysicsWorld
 
     bool PrepareRay(Vector3 origin, ref Vector3 direction, float maxDistance)
     {
-        if (_disposed || !IsFinite(origin) || !IsFinite(direction) || direction.LengthSquared() < 1e-12f)
+        if (_disposed || !Finite.IsFinite(origin) || !Finite.IsFinite(direction) || direction.LengthSquared() < 1e-12f)
             return false;
         if (!(maxDistance > 0))
             return false;
@@ -174,6 +175,4 @@ public sealed partial class PhysicsWorld
         && LayerMask.Contains(layerMask, c.GameObject.Layer)
             ? c
             : null;
-
-    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld
     // Read by the broad-phase filter on worker threads, written only between steps.
     readonly Dictionary<ulong, Collider> _colliderByShape = [];
 
+    readonly List<BodyProxy> _unbuilt = [];
+
     int _lastColliderId;
     bool _structureChanged;
 
@@ -94,10 +96,12 @@ public sealed partial class PhysicsWorld
             if (rb.Proxy is null)
                 MarkDirty(rb.Proxy = new BodyProxy(rb, rb.Transform));
         foreach (var proxy in _dirty)
-            if (proxy.IsLive)
-                proxy.Build(this);
+            if (proxy.IsLive && !TryBuild(proxy))
+                _unbuilt.Add(proxy);
         _dirty.Clear();
         _structureChanged = false;
+        if (_unbuilt.Count > 0)
+            TakeOutUnbuilt();
     }
 
     void RemoveLeftBodies()

@@ -14,6 +14,7 @@ namespace Stillcut.Platform.Physics;
 /// step become Jitter bodies and shapes;</item>
 /// <item>poses in: objects that game code moved are teleported, kinematic bodies are steered
 /// toward their targets through their velocity, queued forces are applied;</item>
+/// <item>strays out: bodies that left the world or are no longer numbers are taken out;</item>
 /// <item>the Jitter step;</item>
 /// <item>poses out: dynamic and kinematic bodies write their pose to their transforms;</item>
 /// <item>contacts: the touching and overlapping pairs are compared with the last step's and
@@ -30,12 +31,13 @@ public sealed partial class PhysicsWorld : IDisposable
 
     readonly World _world;
     readonly LayerMatrix _layers = new();
-    readonly ContactEvents _events = new();
+    readonly ContactEvents _events;
     bool _disposed;
 
     public PhysicsWorld(Engine engine)
     {
         Engine = engine;
+        _events = new ContactEvents(engine);
         _world = new World { SolveMode = SolveMode.Deterministic };
         _world.BroadPhaseFilter = new PairFilter(_layers, _colliderByShape);
         _rayFilter = AcceptsRayCandidate;
@@ -122,10 +124,20 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_disposed || !(dt > 0) || !float.IsFinite(dt))
             return;
-        ApplyStructure(followTransforms: true);
-        SyncPosesIn(dt, teleportOnly: false);
-        _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSubstep - 1e-3f));
-        _world.Step(dt, UseWorkerThreads);
+        try
+        {
+            ApplyStructure(followTransforms: true);
+            SyncPosesIn(dt, teleportOnly: false);
+            TakeOutStrays(dt);
+            _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSubstep - 1e-3f));
+            _world.Step(dt, UseWorkerThreads);
+        }
+        catch (Exception e)
+        {
+            RecoverFromFailedStep(e, dt);
+            return;
+        }
+        _lastStepFault = null;
         foreach (var rb in _bodies)
             rb.Proxy?.WriteBack();
         var pairs = _events.BeginStep();

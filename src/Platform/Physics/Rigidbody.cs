@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Platform.Physics;
@@ -141,7 +142,7 @@ public sealed class Rigidbody : Component
         get => Body is { MotionType: not MotionType.Static } body ? body.Velocity.ToNumerics() : _velocity;
         set
         {
-            if (!IsFinite(value))
+            if (!Finite.IsFinite(value))
                 return;
             _velocity = value;
             if (Body is { MotionType: MotionType.Dynamic } body)
@@ -156,7 +157,7 @@ public sealed class Rigidbody : Component
             Body is { MotionType: not MotionType.Static } body ? body.AngularVelocity.ToNumerics() : _angularVelocity;
         set
         {
-            if (!IsFinite(value))
+            if (!Finite.IsFinite(value))
                 return;
             _angularVelocity = value;
             if (Body is { MotionType: MotionType.Dynamic } body)
@@ -234,14 +235,14 @@ public sealed class Rigidbody : Component
     /// </summary>
     public void MovePosition(Vector3 position)
     {
-        if (IsFinite(position))
+        if (Finite.IsFinite(position))
             MoveTarget = position;
     }
 
     /// <summary>Turns a kinematic body to a world rotation over the next physics step (a dynamic one at once).</summary>
     public void MoveRotation(Quaternion rotation)
     {
-        if (IsFinite(new Vector3(rotation.X, rotation.Y, rotation.Z)) && float.IsFinite(rotation.W))
+        if (rotation.IsFinite())
             RotateTarget = Quaternion.Normalize(rotation);
     }
 
@@ -336,6 +337,4 @@ public sealed class Rigidbody : Component
         }
         return best;
     }
-
-    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

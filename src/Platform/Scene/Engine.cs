@@ -26,7 +26,7 @@ public sealed record EngineOptions
 /// LateUpdate → cameras → end-of-frame sequences → destruction → scene load.
 /// Nothing here reads the wall clock: the host passes each frame's real duration.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed partial class Engine : IDisposable
 {
     readonly List<GameObject> _roots = [];
     readonly List<Component> _components = [];
@@ -53,9 +53,9 @@ public sealed class Engine : IDisposable
         Store = options.Store ?? KeyValueStore.InMemory(Log);
         Services = options.Services ?? PlatformServices.Simulated(Log);
         Time = new GameTime();
-        SequenceRunner = new SequenceRunner(Time);
+        SequenceRunner = new SequenceRunner(Time, this);
         Physics = new PhysicsWorld(this);
-        Tweens = new Tweener(Time, Random);
+        Tweens = new Tweener(Time, Random, this);
         Cameras = new CameraBrain(this);
         Input = new InputState();
         Templates = new TemplateRegistry();
@@ -108,11 +108,15 @@ public sealed class Engine : IDisposable
     /// <summary>Advances the scene by one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Frame(float realDeltaTime)
     {
+        // Nothing moves while paused, but the input is still taken in: a pause screen's buttons answer.
         if (_paused)
+        {
+            Input.BeginPausedFrame(this);
             return;
+        }
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame(this);
-        Services.Tick(Time.UnscaledDeltaTime);
+        TickServices();
         RunPendingStarts();
         RunPhysicsSteps();
         RunPendingStarts();
@@ -126,7 +130,19 @@ public sealed class Engine : IDisposable
         ProcessDestroyQueue();
         Time.EndFrame();
         if (Scenes.PendingIndex is int index)
-            Scenes.LoadNow(this, index);
+            LoadScene(index);
+    }
+
+    /// <summary>
+    /// Loads a scene and starts it in the frame that asked for it, then lets the cameras choose:
+    /// the picture drawn after this frame shows the new scene whole (its level built, its labels
+    /// filled, seen through its own camera) instead of its bare set-up.
+    /// </summary>
+    void LoadScene(int index)
+    {
+        Scenes.LoadNow(this, index);
+        RunPendingStarts();
+        Cameras.LateUpdate();
     }
 
     void RunPhysicsSteps()
@@ -153,7 +169,7 @@ public sealed class Engine : IDisposable
             if (c.Started || !Exists(c) || !c.IsActiveAndEnabled)
                 continue;
             c.Started = true;
-            c.Start();
+            Call(c, nameof(Component.Start), static c => c.Start());
         }
         _pendingStart.RemoveAll(c => c.Started || !Exists(c));
     }
@@ -169,13 +185,13 @@ public sealed class Engine : IDisposable
             switch (which)
             {
                 case Callbacks.Update:
-                    c.Update();
+                    Call(c, nameof(Component.Update), static c => c.Update());
                     break;
                 case Callbacks.FixedUpdate:
-                    c.FixedUpdate();
+                    Call(c, nameof(Component.FixedUpdate), static c => c.FixedUpdate());
                     break;
                 case Callbacks.LateUpdate:
-                    c.LateUpdate();
+                    Call(c, nameof(Component.LateUpdate), static c => c.LateUpdate());
                     break;
             }
         }
@@ -318,10 +334,17 @@ public sealed class Engine : IDisposable
             _delayedDestroys.Add((target, Time.GameClock + (double)gameSecondsDelay));
     }
 
+    /// <summary>
+    /// Takes a component out at the end of this frame. A collider or rigid body leaves the
+    /// physics at once: the frame's further physics steps must not find it (a dying enemy's own
+    /// collider would touch its ragdoll limbs there and die again).
+    /// </summary>
     public void Destroy(Component? target)
     {
         if (target is null || target.IsDestroyed)
             return;
+        if (target is Collider or Rigidbody)
+            target.Enabled = false;
         _destroyQueue.Add(target);
     }
 
@@ -408,10 +431,10 @@ public sealed class Engine : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            c.OnDisable();
+            CallInTearDown(c, nameof(Component.OnDisable), static c => c.OnDisable());
         }
         if (c.Awoken)
-            c.OnDestroy();
+            CallInTearDown(c, nameof(Component.OnDestroy), static c => c.OnDestroy());
         c.IsDestroyed = true;
     }
 
@@ -438,17 +461,19 @@ public sealed class Engine : IDisposable
     /// <summary>Awake, then OnEnable, then a start before the next frame step.</summary>
     void Wake(Component c)
     {
-        if (c.IsDestroyed)
+        if (c.IsDestroyed || c.GameObject is { Faulted: true, IsDestroyPending: true })
             return;
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            if (!Call(c, nameof(Component.Awake), static c => c.Awake()))
+                return;
         }
         if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed)
         {
             c.EnabledCalled = true;
-            c.OnEnable();
+            if (!Call(c, nameof(Component.OnEnable), static c => c.OnEnable()))
+                return;
         }
         if (!c.Started && !c.QueuedForStart)
         {
@@ -462,7 +487,7 @@ public sealed class Engine : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            c.OnDisable();
+            Call(c, nameof(Component.OnDisable), static c => c.OnDisable());
         }
     }
 
@@ -517,7 +542,7 @@ public sealed class Engine : IDisposable
 
     // ---- application events ---------------------------------------------------------------
 
-    /// <summary>Pausing stops frames; components hear of it through OnApplicationPause.</summary>
+    /// <summary>Pausing stops frames but for their input; components hear of it through OnApplicationPause.</summary>
     public void SetPaused(bool paused)
     {
         if (_paused == paused)
@@ -525,14 +550,19 @@ public sealed class Engine : IDisposable
         _paused = paused;
         foreach (var c in _components.ToArray())
             if (Exists(c) && c.Awoken)
-                c.OnApplicationPause(paused);
+                Call(c, nameof(Component.OnApplicationPause), c => c.OnApplicationPause(paused));
     }
+
+    /// <summary>The game asked to end: the host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public void Quit()
     {
         foreach (var c in _components.ToArray())
             if (Exists(c) && c.Awoken)
-                c.OnApplicationQuit();
+                Call(c, nameof(Component.OnApplicationQuit), static c => c.OnApplicationQuit());
     }
 
     public void Dispose()

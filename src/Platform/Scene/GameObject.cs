@@ -48,6 +48,9 @@ public sealed class GameObject
     /// <summary>Set by <c>Destroy</c>; the object stays in the scene until the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>One of its callbacks threw: it has been logged once and is being taken out.</summary>
+    internal bool Faulted { get; set; }
+
     /// <summary>Kept alive across scene loads.</summary>
     public bool SurvivesSceneLoads { get; internal set; }
 
@@ -188,6 +191,9 @@ public sealed class GameObject
         foreach (var go in child.GameObject.SelfAndDescendants())
             yield return go;
     }
+
+    /// <summary>The names from the root down to this object, for messages: "Level12/Gunner3/Hips".</summary>
+    public string Path => Transform.Parent is { } parent ? $"{parent.GameObject.Path}/{Name}" : Name;
 
     public override string ToString() => Name;
 }

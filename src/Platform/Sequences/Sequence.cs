@@ -10,14 +10,28 @@ namespace Stillcut.Platform.Sequences;
 public sealed class Sequence
 {
     readonly Stack<IEnumerator> _stack = new();
+    readonly Type _routineType;
 
     internal Sequence(Component host, IEnumerator routine)
     {
         Host = host;
         _stack.Push(routine);
+        _routineType = routine.GetType();
     }
 
     public Component Host { get; }
+
+    /// <summary>The iterator method's name (the compiler calls its class "&lt;LaunchMissile&gt;d__12"), for messages.</summary>
+    public string Name
+    {
+        get
+        {
+            string type = _routineType.Name;
+            int end = type.IndexOf('>');
+            return type.StartsWith('<') && end > 1 ? type[1..end] : type;
+        }
+    }
+
     public bool IsRunning { get; private set; } = true;
 
     internal Wait? Pending { get; set; }

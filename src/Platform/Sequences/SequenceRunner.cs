@@ -4,8 +4,11 @@ using Stillcut.Platform.Timing;
 
 namespace Stillcut.Platform.Sequences;
 
-/// <summary>Resumes sequences once per frame (and once more at the end of the frame).</summary>
-public sealed class SequenceRunner(GameTime time)
+/// <summary>
+/// Resumes sequences once per frame (and once more at the end of the frame). A sequence that
+/// throws is stopped and its host object taken out; the others run on.
+/// </summary>
+public sealed class SequenceRunner(GameTime time, Engine engine)
 {
     readonly List<Sequence> _running = [];
 
@@ -58,7 +61,18 @@ public sealed class SequenceRunner(GameTime time)
 
     void Step(Sequence s)
     {
-        var yielded = s.Advance(out bool finished);
+        object? yielded;
+        bool finished;
+        try
+        {
+            yielded = s.Advance(out finished);
+        }
+        catch (Exception e)
+        {
+            s.Stop();
+            engine.TakeOut(s.Host.GameObject, $"{s.Host.GetType().Name}'s sequence {s.Name}", e);
+            return;
+        }
         if (finished)
         {
             s.Finish();

@@ -26,15 +26,17 @@ namespace Stillcut.Platform.Storage;
 /// <para>
 /// Failures never stop the game. A file that is not a sound store (not a database, corrupted
 /// pages, tables of another shape) is renamed to <c>name.damaged-N</c>, the log says so, and a
-/// fresh store starts. A file that cannot be opened for another reason (locked, no space, no
-/// permission) is left alone and the run keeps its values in memory. A write that fails is
-/// logged, its value stays in memory, and it is saved again with the next write that succeeds
-/// (a value the file can never take stays in memory for the run). A NaN float is stored as
-/// NULL and reads back as <see cref="float.NaN"/>.
+/// fresh store starts. A file that cannot be opened for writing (a read-only folder or file,
+/// locked, no space) is never set aside: what it holds is read without writing anything, and
+/// the run keeps its changes in memory. A write that fails is logged, its value stays in memory,
+/// and it is saved again with the next write that succeeds (a value the file can never take
+/// stays in memory for the run). Whenever saving does not work, <see cref="SaveProblem"/> says
+/// why and names the folder or file, so the player can be told. A NaN float is stored as NULL
+/// and reads back as <see cref="float.NaN"/>.
 /// </para>
 /// Used from the main loop only.
 /// </summary>
-public sealed class KeyValueStore : IDisposable
+public sealed partial class KeyValueStore : IDisposable
 {
     public const string DefaultFileName = "progress.db";
 
@@ -43,7 +45,6 @@ public sealed class KeyValueStore : IDisposable
     readonly Log _log;
     StoreDatabase? _database;
     bool _clearPending;
-    bool _failing;
     bool _disposed;
 
     KeyValueStore(string? path, StoreDatabase? database, Dictionary<string, StoredValue>? values, Log log)
@@ -57,80 +58,15 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>The file behind the store; null for a store kept in memory only.</summary>
     public string? Path { get; }
 
-    /// <summary>True while writes reach the file.</summary>
+    /// <summary>True while the file is open for writing.</summary>
     public bool IsPersistent => _database is not null;
+
+    /// <summary>Why changes are not reaching the file, or null while they are (and for a store kept in memory by choice).</summary>
+    public SaveProblem? SaveProblem { get; private set; }
 
     public int Count => _values.Count;
 
     public static KeyValueStore InMemory(Log log) => new(null, null, null, log);
-
-    /// <summary>Opens the store file at <paramref name="filePath"/>, creating it (and its folder) if needed.</summary>
-    public static KeyValueStore Open(string filePath, Log log)
-    {
-        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
-        string path = System.IO.Path.GetFullPath(filePath);
-        try
-        {
-            return OpenFile(path, log);
-        }
-        catch (Exception e) when (IsDamage(e))
-        {
-            return ReplaceDamaged(path, e, log);
-        }
-        catch (Exception e) when (IsFileTrouble(e))
-        {
-            log.Error($"store: cannot open {path}: {Reason(e)}; this run keeps its progress in memory only");
-            return new KeyValueStore(path, null, null, log);
-        }
-    }
-
-    static KeyValueStore OpenFile(string path, Log log)
-    {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        var database = StoreDatabase.Open(path);
-        try
-        {
-            var values = database.LoadAll(problem => log.Warning($"store: {path}: {problem}; it is ignored"));
-            return new KeyValueStore(path, database, values, log);
-        }
-        catch
-        {
-            database.Dispose();
-            throw;
-        }
-    }
-
-    static KeyValueStore ReplaceDamaged(string path, Exception damage, Log log)
-    {
-        try
-        {
-            string aside = DamagedFile.MoveAside(path);
-            log.Error(
-                $"store: {path} is damaged ({Reason(damage)}); it was moved to {aside} and a fresh store was started"
-            );
-            return OpenFile(path, log);
-        }
-        catch (Exception e) when (IsDamage(e) || IsFileTrouble(e))
-        {
-            log.Error(
-                $"store: {path} is damaged ({Reason(damage)}) and could not be replaced ({Reason(e)}); "
-                    + "this run keeps its progress in memory only"
-            );
-            return new KeyValueStore(path, null, null, log);
-        }
-    }
-
-    static bool IsDamage(Exception e) =>
-        e is StoreDamagedException
-        || e
-            is SqliteException
-            {
-                SqliteErrorCode: SQLitePCL.raw.SQLITE_CORRUPT
-                    or SQLitePCL.raw.SQLITE_NOTADB
-                    or SQLitePCL.raw.SQLITE_FORMAT
-            };
-
-    static bool IsFileTrouble(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 
     // ---- reads --------------------------------------------------------------------------
 
@@ -211,7 +147,7 @@ public sealed class KeyValueStore : IDisposable
         // with the process; a removed file is a failed write.
         if (!File.Exists(Path))
         {
-            ReportFailure(key, "the file was removed while the game ran");
+            ReportFailure(key, "the file was removed while the game ran", trouble: null);
             return;
         }
         try
@@ -223,7 +159,7 @@ public sealed class KeyValueStore : IDisposable
         }
         catch (Exception e) when (IsPassing(e))
         {
-            ReportFailure(key, Reason(e));
+            ReportFailure(key, Reason(e), e);
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
@@ -253,24 +189,25 @@ public sealed class KeyValueStore : IDisposable
 
     static string Reason(Exception e) => e.Message.TrimEnd('.');
 
-    void ReportFailure(string? key, string reason)
+    void ReportFailure(string? key, string reason, Exception? trouble)
     {
+        bool failingAlready = SaveProblem is not null;
+        SaveProblem = Diagnose(Path!, trouble);
         string what = key is null ? "the clearing of every key" : $"'{key}'";
         string message =
             $"store: could not save {what} to {Path}: {reason}; "
             + $"{_unsaved.Count} change(s) are kept in memory and saved with the next write that succeeds";
-        if (_failing)
+        if (failingAlready)
             _log.Warning(message);
         else
             _log.Error(message);
-        _failing = true;
     }
 
     void ReportRecovery()
     {
-        if (!_failing)
+        if (SaveProblem is null)
             return;
-        _failing = false;
+        SaveProblem = null;
         _log.Info($"store: saving to {Path} works again; every change is saved");
     }
 

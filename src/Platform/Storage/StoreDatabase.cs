@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Stillcut.Platform.Storage;
@@ -33,21 +35,20 @@ sealed class StoreDatabase : IDisposable
         _deleteAll = Prepare("DELETE FROM entries");
     }
 
-    /// <summary>Opens or creates the file; throws <see cref="SqliteException"/> or <see cref="StoreDamagedException"/>.</summary>
+    /// <summary>
+    /// Opens or creates the file; throws <see cref="SqliteException"/> or <see cref="StoreDamagedException"/>.
+    /// A file that can be read but not written throws <see cref="SqliteException"/> with
+    /// <c>SQLITE_READONLY</c> before anything is read from it.
+    /// </summary>
     public static StoreDatabase Open(string path)
     {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would stay open on the file after Dispose, and a damaged file
-            // moved aside would then still be the one a reopened connection writes to.
-            Pooling = false,
-        };
-        var connection = new SqliteConnection(builder.ToString());
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
+            // SQLite quietly opens a write-protected file for reading only; every write would then fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new SqliteException("the file is write-protected", SQLitePCL.raw.SQLITE_READONLY);
             // Nothing is written before the file is known to be a sound store or a new one:
             // a database of another program is set aside exactly as it was.
             CheckIntegrity(connection);
@@ -62,6 +63,69 @@ sealed class StoreDatabase : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Every readable row of a file that cannot be written, read so that nothing is written to
+    /// it or created beside it. Throws as <see cref="Open"/> does. <paramref name="report"/>
+    /// hears of each row left out, and of changes in the write-ahead log that could not be read.
+    /// </summary>
+    public static Dictionary<string, StoredValue> ReadWithoutWriting(string path, Action<string> report)
+    {
+        // With no log beside it the file holds everything, and is read as it stands: a plain
+        // reader of a file in write-ahead-log mode would create the log and its index.
+        if (new FileInfo(path + "-wal") is not { Exists: true, Length: > 0 })
+            return ReadAll(Connect(ImmutableFileUri(path), SqliteOpenMode.ReadOnly), report);
+        try
+        {
+            return ReadAll(Connect(path, SqliteOpenMode.ReadOnly), report);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_CANTOPEN)
+        {
+            // Reading the log takes its index file, and a read-only folder cannot have one made.
+            report($"the latest changes, in {path}-wal, cannot be read while its folder is read-only");
+            return ReadAll(Connect(ImmutableFileUri(path), SqliteOpenMode.ReadOnly), report);
+        }
+    }
+
+    static Dictionary<string, StoredValue> ReadAll(SqliteConnection connection, Action<string> report)
+    {
+        using (connection)
+        {
+            connection.Open();
+            CheckIntegrity(connection);
+            return CheckSchema(connection) ? new(StringComparer.Ordinal) : Load(connection, report);
+        }
+    }
+
+    static SqliteConnection Connect(string dataSource, SqliteOpenMode mode) =>
+        new(
+            new SqliteConnectionStringBuilder
+            {
+                DataSource = dataSource,
+                Mode = mode,
+                // A pooled connection would stay open on the file after Dispose, and a damaged file
+                // moved aside would then still be the one a reopened connection writes to.
+                Pooling = false,
+            }.ToString()
+        );
+
+    /// <summary>A <c>file:</c> URI that tells SQLite the file cannot change: no lock, no index file.</summary>
+    static string ImmutableFileUri(string path)
+    {
+        var uri = new StringBuilder("file://");
+        string slashed = path.Replace('\\', '/');
+        if (!slashed.StartsWith('/'))
+            uri.Append('/');
+        foreach (byte b in Encoding.UTF8.GetBytes(slashed))
+        {
+            char c = (char)b;
+            if (char.IsAsciiLetterOrDigit(c) || c is '/' or '-' or '.' or '_' or '~' or ':')
+                uri.Append(c);
+            else
+                uri.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
+        }
+        return uri.Append("?immutable=1").ToString();
     }
 
     // Every write is its own committed transaction. With a write-ahead log and synchronous=NORMAL
@@ -120,10 +184,13 @@ sealed class StoreDatabase : IDisposable
     }
 
     /// <summary>Every readable row; a row that cannot be read is reported and left out.</summary>
-    public Dictionary<string, StoredValue> LoadAll(Action<string> reportUnreadable)
+    public Dictionary<string, StoredValue> LoadAll(Action<string> reportUnreadable) =>
+        Load(_connection, reportUnreadable);
+
+    static Dictionary<string, StoredValue> Load(SqliteConnection connection, Action<string> reportUnreadable)
     {
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        using var command = _connection.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM entries";
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -170,7 +237,7 @@ sealed class StoreDatabase : IDisposable
             DBNull => "nothing",
             string s => $"'{s}'",
             byte[] bytes => $"{bytes.Length} bytes",
-            _ => Convert.ToString(cell, System.Globalization.CultureInfo.InvariantCulture) ?? "?",
+            _ => Convert.ToString(cell, CultureInfo.InvariantCulture) ?? "?",
         };
 
     /// <summary>Writes the current value of each key (or its absence) in one committed transaction.</summary>

@@ -10,9 +10,10 @@ namespace Stillcut.Platform.Tweening;
 /// float. The engine advances every tween once a frame, after the sequences, by the frame's
 /// game time (frozen at a time scale of 0) or, for a tween that ignores the time scale, by its
 /// real time. A tween of a destroyed object stops quietly; the engine also kills them as the
-/// object is taken out of the scene.
+/// object is taken out of the scene. A tween whose callback throws is stopped and its object
+/// taken out.
 /// </summary>
-public sealed class Tweener(GameTime time, GameRandom random)
+public sealed class Tweener(GameTime time, GameRandom random, Engine engine)
 {
     readonly List<Tween> _tweens = [];
 
@@ -131,7 +132,14 @@ public sealed class Tweener(GameTime time, GameRandom random)
             var tween = _tweens[i];
             if (tween.IsActive && ReferenceEquals(tween.Target, target))
             {
-                tween.Kill(complete);
+                try
+                {
+                    tween.Kill(complete);
+                }
+                catch (Exception e)
+                {
+                    Stop(tween, e);
+                }
                 killed++;
             }
         }
@@ -156,9 +164,26 @@ public sealed class Tweener(GameTime time, GameRandom random)
         for (int i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            tween.Advance(tween.IgnoresTimeScale ? time.UnscaledDeltaTime : time.DeltaTime);
+            try
+            {
+                tween.Advance(tween.IgnoresTimeScale ? time.UnscaledDeltaTime : time.DeltaTime);
+            }
+            catch (Exception e)
+            {
+                Stop(tween, e);
+            }
         }
         _tweens.RemoveAll(t => !t.IsActive);
+    }
+
+    /// <summary>A tween whose callback threw: it stops, and the object it belongs to is taken out.</summary>
+    void Stop(Tween tween, Exception e)
+    {
+        tween.Kill();
+        if (tween.Target is { } target)
+            engine.TakeOut(target, "a tween", e);
+        else
+            engine.Report(null, "a tween", "the tween is stopped", e);
     }
 
     // ---- building ------------------------------------------------------------------------

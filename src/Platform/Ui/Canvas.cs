@@ -7,7 +7,8 @@ namespace Stillcut.Platform.Ui;
 /// The root of a UI: it covers the whole window and lays out every <see cref="UiElement"/>
 /// below it. Canvas units are scaled to pixels so that the reference resolution fits the
 /// window as <see cref="MatchWidthOrHeight"/> says (by default the reference height fills the
-/// window height). Draw order is depth first, a parent before its children and later siblings
+/// window height), but never so large that the window holds less than <see cref="MinimumSize"/>
+/// canvas units either way: a narrow window shrinks the UI instead of cutting it. Draw order is depth first, a parent before its children and later siblings
 /// on top. The canvas object's own transform is not used; elements on the canvas object itself
 /// cover the whole canvas.
 /// </summary>
@@ -38,6 +39,21 @@ public sealed class Canvas : Component
         set => field = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     } = 1f;
 
+    /// <summary>
+    /// The fewest canvas units the window must hold each way: the size of the widest and
+    /// tallest layouts. Zero (the default) sets no floor.
+    /// </summary>
+    public Vector2 MinimumSize
+    {
+        get;
+        set
+        {
+            if (!(value.X >= 0) || !(value.Y >= 0) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "a minimum size is 0 or more both ways");
+            field = value;
+        }
+    }
+
     /// <summary>Canvases with a higher order are drawn over, and hit before, lower ones.</summary>
     public int SortOrder { get; set; }
 
@@ -54,9 +70,15 @@ public sealed class Canvas : Component
                 return 1f;
             float byWidth = MathF.Log2(screen.X / ReferenceResolution.X);
             float byHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
-            return MathF.Pow(2f, byWidth + (byHeight - byWidth) * MatchWidthOrHeight);
+            float matched = MathF.Pow(2f, byWidth + (byHeight - byWidth) * MatchWidthOrHeight);
+            return MathF.Min(
+                matched,
+                MathF.Min(FittingScale(screen.X, MinimumSize.X), FittingScale(screen.Y, MinimumSize.Y))
+            );
         }
     }
+
+    static float FittingScale(float screen, float minimum) => minimum > 0 ? screen / minimum : float.PositiveInfinity;
 
     /// <summary>The window's size in canvas units.</summary>
     public Vector2 Size => ScreenSize / ScaleFactor;

@@ -32,12 +32,23 @@ public abstract class UiControl : UiImage
 
     public override Rgba DrawColor => Multiply(Color, Tint);
 
-    /// <summary>Acts as a click would; does nothing (and returns false) when hidden or not interactable.</summary>
+    /// <summary>
+    /// Acts as a click would; does nothing (and returns false) when hidden or not interactable.
+    /// A handler that throws is logged with the control's path; the control stays, so the
+    /// player can press it again.
+    /// </summary>
     public bool Press()
     {
         if (!CanBePressed)
             return false;
-        OnPressed();
+        try
+        {
+            OnPressed();
+        }
+        catch (Exception e) when (GameObject.Engine is { } engine)
+        {
+            engine.Report(GameObject, $"pressing {Name}", "the control stays", e);
+        }
         return true;
     }
 

@@ -16,11 +16,11 @@ public class LevelSelectionTests
     [Fact]
     public void ABrokenLevelFileIsLoggedAndTheNextValidOneIsPlayed()
     {
-        using var folder = new TemporaryLevels(
+        var folder = TestLevels.Folder(
             ("Level1.json", "{ \"objects\": [ { \"template\": \"Props/Nothing\", \"name\": \"Bad\" } ] }"),
             ("Level2.json", Plain)
         );
-        using var game = TestGame.Start(level: 1, levelsFolder: folder.Path);
+        using var game = TestGame.Start(level: 1, levelsFolder: folder);
 
         Assert.Equal("Level2", game.Gm.currentLvl!.Name);
         Assert.Contains(
@@ -33,11 +33,11 @@ public class LevelSelectionTests
     [Fact]
     public void ABossLevelWithoutItsBossIsAFaultNotACrash()
     {
-        using var folder = new TemporaryLevels(
+        var folder = TestLevels.Folder(
             ("Level1.json", "{ \"level\": { \"isBossLvl\": true }, " + Plain[1..]),
             ("Level2.json", Plain)
         );
-        using var game = TestGame.Start(level: 1, levelsFolder: folder.Path);
+        using var game = TestGame.Start(level: 1, levelsFolder: folder);
         Assert.Equal("Level2", game.Gm.currentLvl!.Name);
         Assert.Contains(game.Engine.Log.Lines, l => l.Contains("Level1") && l.Contains("bossOfLvl"));
     }
@@ -45,8 +45,8 @@ public class LevelSelectionTests
     [Fact]
     public void PastTheLastFileTheGameWrapsToTheFirstValidLevel()
     {
-        using var folder = new TemporaryLevels(("Level1.json", Plain), ("Level2.json", Plain));
-        using var game = TestGame.Start(level: 5, levelsFolder: folder.Path);
+        var folder = TestLevels.Folder(("Level1.json", Plain), ("Level2.json", Plain));
+        using var game = TestGame.Start(level: 5, levelsFolder: folder);
         Assert.Equal("Level1", game.Gm.currentLvl!.Name);
         Assert.Contains("warning: level 5 does not exist: level 1 is played instead", game.Engine.Log.Lines);
     }
@@ -54,8 +54,8 @@ public class LevelSelectionTests
     [Fact]
     public void APlayableLevelIsPlayedWithoutANotice()
     {
-        using var folder = new TemporaryLevels(("Level1.json", Plain), ("Level2.json", Plain));
-        using var game = TestGame.Start(level: 2, levelsFolder: folder.Path);
+        var folder = TestLevels.Folder(("Level1.json", Plain), ("Level2.json", Plain));
+        using var game = TestGame.Start(level: 2, levelsFolder: folder);
         Assert.Equal("Level2", game.Gm.currentLvl!.Name);
         Assert.DoesNotContain(game.Engine.Log.Lines, l => l.Contains("played instead"));
     }
@@ -63,8 +63,8 @@ public class LevelSelectionTests
     [Fact]
     public void ABonusLevelWithoutItsFileSaysWhichLevelIsPlayedInstead()
     {
-        using var folder = new TemporaryLevels(("Level1.json", Plain), ("Level2.json", Plain));
-        using var game = TestGame.Start(level: 2, levelsFolder: folder.Path);
+        var folder = TestLevels.Folder(("Level1.json", Plain), ("Level2.json", Plain));
+        using var game = TestGame.Start(level: 2, levelsFolder: folder);
         game.Engine.FindFirst<AdsManager>()!.doBL = true;
         game.Engine.Scenes.Load(GameScene.Index);
         game.RunFrames(2);

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Stillcut.Game.Core;
+using Stillcut.Game.Enemies;
+using Stillcut.Platform.Scene;
+using Stillcut.Tests.Levels;
 
 namespace Stillcut.Tests.Behaviour.Core;
 
@@ -9,91 +13,22 @@ public class LevelsAreWinnableTests
         new()
         {
             { 1, [0, 60] },
-            { 2, [0, 84] },
-            { 3, [0, 41, 30, 41, 30, 78] },
+            { 2, [0, 41, 30, 41, 30, 78] },
+            { 3, [0, 84] },
+            { 4, [0, 80] },
             { 5, [0, 92] },
-            { 6, [0, 80] },
-            { 7, [0, 98] },
-            { 8, [0, 55] },
-            { 9, [0, 90] },
+            { 6, [0, 90] },
+            { 7, [0, 94] },
+            { 9, [-2.1f, 38, 2.9f, 64, 0, 70, 0, 97] },
             { 10, [0, 94] },
-            { 11, [-2.1f, 38, 2.9f, 64, 0, 70, 0, 97] },
-            { 12, [0, 94] },
-            { 13, [4.5f, 20, 4.5f, 50, -4.5f, 58, -4.5f, 94] },
-            { 14, [0, 94] },
+            { 11, [0, 24, 0, 26, -5, 30, -5, 70, 0, 94] },
+            { 12, [0, 55] },
+            { 13, [0, 94] },
+            { 14, [4.5f, 20, 4.5f, 50, -4.5f, 58, -4.5f, 94] },
             { 15, [0, 94] },
-            { 16, [0, 24, 0, 26, -5, 30, -5, 70, 0, 94] },
-            { 17, [-3, 22, -3, 24, 1, 30, 2, 46, 3, 47, -1, 53, 0, 94] },
-            {
-                18,
-                [
-                    -5.5f,
-                    21.9f,
-                    7,
-                    19.6f,
-                    -4,
-                    30,
-                    -5,
-                    33,
-                    0,
-                    39.5f,
-                    5,
-                    34,
-                    0,
-                    36,
-                    0,
-                    39.5f,
-                    -3,
-                    42,
-                    3,
-                    42,
-                    0,
-                    46,
-                    -3,
-                    42,
-                    3,
-                    42,
-                    0,
-                    46,
-                    0,
-                    39.5f,
-                    0,
-                    46,
-                ]
-            },
-            {
-                19,
-                [
-                    0,
-                    24,
-                    -3,
-                    28,
-                    0,
-                    34,
-                    0,
-                    30,
-                    0,
-                    36,
-                    4,
-                    36,
-                    -6.9f,
-                    40.7f,
-                    0,
-                    44,
-                    0,
-                    30,
-                    0,
-                    44,
-                    -6.6f,
-                    38.8f,
-                    0,
-                    44,
-                    0,
-                    30,
-                    0,
-                    44,
-                ]
-            },
+            { 17, [0, 94] },
+            { 18, [-3, 22, -3, 24, 1, 30, 2, 46, 3, 47, -1, 53, 0, 94] },
+            { 19, [0, 98] },
             { 20, [-4, 25, 4, 29, 0, 47] },
         };
 
@@ -124,4 +59,81 @@ public class LevelsAreWinnableTests
                 + $"toward point {next / 2}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
         );
     }
+
+    /// <summary>The wave levels: a player runs at the nearest enemy of the wave and lets go between waves.</summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(16)]
+    public void HuntingEachWaveDownWinsTheWaveLevel(int level)
+    {
+        using var game = TestGame.Start(level: level);
+        var waves = game.Gm.currentLvl!;
+        bool won = game.RunUntil(
+            () =>
+            {
+                var at = game.Hero.Transform.Position;
+                var prey = WaveMembers(waves)
+                    .Where(e => Engine.Exists(e) && !e.isDie)
+                    .OrderBy(e => Vector3.Distance(e.Transform.Position, at))
+                    .FirstOrDefault();
+                if (prey is null || waves.isTransitionWave)
+                    game.Release();
+                else
+                {
+                    var toPrey = prey.Transform.Position - at;
+                    var direction = Vector2.Normalize(new Vector2(toPrey.X, toPrey.Z));
+                    game.Steer(direction.X, direction.Y);
+                }
+                return game.Gm.gameWin || game.Gm.gameLose;
+            },
+            60 * 60
+        );
+
+        Assert.True(
+            won && game.Gm.gameWin,
+            $"level {level}: {(game.Gm.gameLose ? "lost" : "still running")} in wave {waves.currentWave + 1} "
+                + $"at {game.Hero.Transform.Position}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
+        );
+    }
+
+    /// <summary>
+    /// The first boss is fair: a new player who simply runs at him, straight or weaving a
+    /// little, beats him whatever the seed of the boss's aim.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 7)]
+    [InlineData(0.3f, 7)]
+    [InlineData(-0.3f, 3)]
+    [InlineData(0f, 11)]
+    public void RunningAtTheFirstBossBeatsHim(float weave, int seed)
+    {
+        int first = ShippedLevels.FirstTwenty.First(n => ShippedLevels.Level(n).isBossLvl);
+        using var game = TestGame.Start(level: first, seed: seed);
+        var boss = game.Gm.currentLvl!.bossOfLvl!;
+        int frame = 0;
+        game.RunUntil(
+            () =>
+            {
+                var toBoss = boss.Transform.Position - game.Hero.Transform.Position;
+                var direction = Vector2.Normalize(new Vector2(toBoss.X, toBoss.Z));
+                game.Steer(direction.X + weave * MathF.Sin(frame++ * 0.05f), direction.Y);
+                return game.Gm.gameWin || game.Gm.gameLose;
+            },
+            60 * 40
+        );
+
+        Assert.True(game.Gm.gameWin, $"level {first}: lost at {game.Hero.Transform.Position}");
+    }
+
+    static IEnumerable<EnnemyController> WaveMembers(LevelManager level) =>
+        (
+            level.currentWave switch
+            {
+                0 => level.wave1,
+                1 => level.wave2,
+                _ => level.finalWave,
+            }
+        )
+            .Select(m => m.GetComponent<EnnemyController>())
+            .OfType<EnnemyController>();
 }

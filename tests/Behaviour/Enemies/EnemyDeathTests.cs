@@ -39,12 +39,45 @@ public class EnemyDeathTests
         field.RunSeconds(1);
 
         Assert.Equal(dies, enemy.isDie);
-        // A foreign shuriken's own rule may kill it too; either way it counts.
-        if (toucher == Toucher.ForeignShuriken)
-            Assert.InRange(field.Kills, kills, 2 * kills);
-        else
-            Assert.Equal(kills, field.Kills);
+        // A foreign shuriken's own rule kills it too: one death, one kill.
+        Assert.Equal(kills, field.Kills);
         Assert.True(Engine.Exists(body) || toucher is Toucher.OwnShuriken or Toucher.ForeignShuriken);
+    }
+
+    /// <summary>
+    /// Both sides of the contact hear it, the one made first first: the shuriken's rule and the
+    /// enemy's own each kill it, and the one death counts once either way.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AForeignShurikenCountsOneKillWhicheverSideHearsItFirst(bool shurikenMadeFirst)
+    {
+        using var field = EnemyField.Open();
+        var thrower = field.Place(EnemyTemplates.ShurikenThrower, new Vector3(20, 0, 20), e => e.rangeDetectPlayer = 0);
+        var at = Spot + new Vector3(0, EnemyFigure.PivotHeight + 0.2f, 0);
+        BouncyMissile? star = shurikenMadeFirst ? Shuriken(field, at, thrower) : null;
+        var enemy = field.Place(EnemyTemplates.Swordsman, Spot, e => e.rangeDetectPlayer = 0);
+        star ??= Shuriken(field, at, thrower);
+        field.RunSeconds(1);
+
+        Assert.True(enemy.isDie);
+        Assert.Equal(1, field.Kills);
+    }
+
+    /// <summary>A shuriken thrown at <paramref name="target"/> from far enough that its collider, off for its first half second, is on when it arrives.</summary>
+    static BouncyMissile Shuriken(EnemyField field, Vector3 target, EnnemyController launcher)
+    {
+        var star = field
+            .Engine.Instantiate(
+                field.Engine.Templates.Get(ProjectileTemplates.Shuriken),
+                target - new Vector3(0, 0, 7),
+                Quaternion.Identity
+            )
+            .GetComponent<BouncyMissile>()!;
+        star.ennemyLauncher = launcher;
+        star.initialVelocity = Vector3.UnitZ * star.minVelocity;
+        return star;
     }
 
     /// <summary>A dynamic body dropped into the enemy's chest: a prop, its own, its weapon, ground, or a shuriken.</summary>
@@ -52,19 +85,7 @@ public class EnemyDeathTests
     {
         var at = enemy.Transform.Position + new Vector3(0, 1.2f, 0);
         if (toucher is Toucher.OwnShuriken or Toucher.ForeignShuriken)
-        {
-            // Thrown from far enough that its collider, off for its first half second, is on when it arrives.
-            var star = field
-                .Engine.Instantiate(
-                    field.Engine.Templates.Get(ProjectileTemplates.Shuriken),
-                    at - new Vector3(0, 0, 7),
-                    Quaternion.Identity
-                )
-                .GetComponent<BouncyMissile>()!;
-            star.ennemyLauncher = toucher == Toucher.OwnShuriken ? enemy : other;
-            star.initialVelocity = Vector3.UnitZ * star.minVelocity;
-            return star.GameObject;
-        }
+            return Shuriken(field, at, toucher == Toucher.OwnShuriken ? enemy : other).GameObject;
         var box = field.Engine.CreateObject(toucher.ToString());
         box.Transform.Position = at;
         box.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.3f));
@@ -119,7 +140,7 @@ public class EnemyDeathTests
         {
             Assert.True(Engine.Exists(dropped), $"{dropped.Name} went with the enemy");
             Assert.Null(dropped.Transform.Parent);
-            Assert.Equal(Tuning.DroppedLayer, dropped.Layer);
+            Assert.Equal(13, dropped.Layer);
             Assert.NotNull(dropped.GetComponent<Rigidbody>());
         }
     }
@@ -152,7 +173,7 @@ public class EnemyDeathTests
         Assert.False(Engine.Exists(variant.GameObject));
         Assert.Equal(1, field.Kills);
         Assert.True(Engine.Exists(weapon));
-        Assert.Equal(Tuning.DroppedLayer, weapon.Layer);
+        Assert.Equal(13, weapon.Layer);
         GC.KeepAlive(missile);
         GC.KeepAlive(crate);
     }

@@ -48,6 +48,32 @@ public class EnemyKindTests
         Assert.False(field.Game.Hero.isDie);
     }
 
+    /// <summary>The hero falls before any enemy has struck: none of them attacks the body, though time runs on.</summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void NoKindAttacksADeadHero(string kind, float distance)
+    {
+        using var field = EnemyField.Open();
+        var enemy = field.Place(
+            kind,
+            new Vector3(0, 0, distance),
+            e =>
+            {
+                e.timeBetweenAttack = 0.5f;
+                e.rangeDetectPlayer = 100;
+            }
+        );
+        field.RunFrames(2).Start();
+        Assert.False(enemy.isAttacking);
+        field.Game.Hero.Die();
+        // A frame to see him fall: a runner drops its stride.
+        field.RunFrames(1);
+        var stood = enemy.Transform.Position;
+
+        Assert.False(field.RunUntil(() => Attacked(field, enemy) || enemy.isAttacking, 3), $"{kind} attacked the body");
+        Assert.Equal(stood, enemy.Transform.Position);
+    }
+
     static bool Attacked(EnemyField field, EnnemyController enemy) =>
         enemy switch
         {

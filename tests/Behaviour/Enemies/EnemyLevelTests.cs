@@ -4,11 +4,11 @@ namespace Stillcut.Tests.Behaviour.Enemies;
 
 public class EnemyLevelTests
 {
-    /// <summary>Level 9: steering straight ahead reaches the gunner and cuts him; the win screen counts him.</summary>
+    /// <summary>Level 6: steering straight ahead reaches the gunner and cuts him; the win screen counts him.</summary>
     [Fact]
     public void RunningStraightThroughTheFirstEnemyLevelCutsTheGunnerAndTheWinScreenCountsHim()
     {
-        using var game = TestGame.Start(level: 9);
+        using var game = TestGame.Start(level: 6);
         game.Steer(0, 1);
 
         Assert.True(game.RunUntil(() => game.Gm.gameWin || game.Gm.gameLose, 60 * 15));

@@ -9,20 +9,28 @@ namespace Stillcut.Tests.Behaviour.Enemies;
 
 public class EnemyVolleyTests
 {
-    /// <summary>Headings of a gunner's and a missile turret's volley relative to the shooter's own facing, by volley size.</summary>
+    /// <summary>Headings of a gunner's, a shuriken thrower's and a missile turret's volley relative to the shooter's own facing, by volley size.</summary>
     [Theory]
-    [InlineData(Shooter.Gunner, 1, new[] { 0f })]
-    [InlineData(Shooter.Gunner, 2, new[] { -10f, 10f })]
-    [InlineData(Shooter.Gunner, 3, new[] { -20f, 0f, 20f })]
-    [InlineData(Shooter.Gunner, 4, new float[0])]
-    [InlineData(Shooter.Gunner, 0, new float[0])]
-    [InlineData(Shooter.Turret, 1, new[] { 0f })]
-    [InlineData(Shooter.Turret, 2, new[] { -10f, 10f })]
-    [InlineData(Shooter.Turret, 3, new[] { -20f, 0f, 20f })]
-    [InlineData(Shooter.Turret, 4, new float[0])]
-    public void AVolleyLeavesAtItsAngles(Shooter shooter, int size, float[] angles)
+    [InlineData(EnemyTemplates.Gunner, 1, new[] { 0f })]
+    [InlineData(EnemyTemplates.Gunner, 2, new[] { -10f, 10f })]
+    [InlineData(EnemyTemplates.Gunner, 3, new[] { -20f, 0f, 20f })]
+    [InlineData(EnemyTemplates.Gunner, 4, new float[0])]
+    [InlineData(EnemyTemplates.Gunner, 0, new float[0])]
+    [InlineData(EnemyTemplates.ShurikenThrower, 1, new[] { 0f })]
+    [InlineData(EnemyTemplates.ShurikenThrower, 2, new[] { -10f, 10f })]
+    [InlineData(EnemyTemplates.ShurikenThrower, 3, new[] { -20f, 0f, 20f })]
+    [InlineData(EnemyTemplates.ShurikenThrower, 4, new float[0])]
+    [InlineData(EnemyTemplates.ShurikenThrower, 0, new float[0])]
+    [InlineData(TrapTemplates.MissileTurret, 1, new[] { 0f })]
+    [InlineData(TrapTemplates.MissileTurret, 2, new[] { -10f, 10f })]
+    [InlineData(TrapTemplates.MissileTurret, 3, new[] { -20f, 0f, 20f })]
+    [InlineData(TrapTemplates.MissileTurret, 4, new float[0])]
+    public void AVolleyLeavesAtItsAngles(string kind, int size, float[] angles)
     {
-        var headings = shooter == Shooter.Gunner ? FirstVolley(size, boss: false, seed: 7) : FirstTurretVolley(size);
+        var headings =
+            kind == TrapTemplates.MissileTurret
+                ? FirstTurretVolley(size)
+                : FirstVolley(kind, size, boss: false, seed: 7);
         Assert.Equal(angles.Length, headings.Count);
         for (int i = 0; i < angles.Length; i++)
             Assert.Equal(angles[i], headings[i], 1f);
@@ -34,7 +42,7 @@ public class EnemyVolleyTests
     [InlineData(29)]
     public void ABossTwoShotVolleyOpensOneRandomWholeAngleFrom20To44(int seed)
     {
-        var headings = FirstVolley(2, boss: true, seed);
+        var headings = FirstVolley(EnemyTemplates.Gunner, 2, boss: true, seed);
         Assert.Equal(2, headings.Count);
         Assert.Equal(-headings[0], headings[1], 0.5f);
         Assert.InRange(headings[1], 19.5f, 44.5f);
@@ -95,15 +103,10 @@ public class EnemyVolleyTests
         Assert.InRange(firstShot!.Value - start, 0f, 0.02f);
         Assert.InRange(
             secondShot!.Value - secondAttack!.Value,
-            EnemyBehaviour.MissileWindUp - 0.02f,
-            EnemyBehaviour.MissileWindUp + 0.05f
+            // The gunner's wind-up: 0.75 s.
+            0.75f - 0.02f,
+            0.75f + 0.05f
         );
-    }
-
-    public enum Shooter
-    {
-        Gunner,
-        Turret,
     }
 
     static List<float> FirstTurretVolley(int size)
@@ -127,18 +130,13 @@ public class EnemyVolleyTests
     }
 
     static List<float> Headings(EnemyField field, float facing) =>
-        [
-            .. field
-                .All<Missile>()
-                .Select(m => Rotations.DeltaAngle(facing, Rotations.Heading(m.Transform.Forward)))
-                .Order(),
-        ];
+        [.. field.All<Missile>().Select(m => Rotations.DeltaAngle(facing, Rotations.Heading(Flight(m)))).Order()];
 
-    static List<float> FirstVolley(int size, bool boss, int seed)
+    static List<float> FirstVolley(string kind, int size, bool boss, int seed)
     {
         using var field = EnemyField.Open(seed);
         var gunner = field.Place(
-            EnemyTemplates.Gunner,
+            kind,
             new(0, 0, 12),
             e =>
             {
@@ -153,4 +151,7 @@ public class EnemyVolleyTests
         field.RunFrames(2).Start().RunFrames(2);
         return Headings(field, Rotations.Heading(gunner.Transform.Forward));
     }
+
+    /// <summary>Where a shot goes: a missile along its nose, a shuriken as it was thrown.</summary>
+    static Vector3 Flight(Missile shot) => shot is BouncyMissile star ? star.initialVelocity : shot.Transform.Forward;
 }

@@ -9,9 +9,10 @@ namespace Stillcut.Tests.Behaviour.Enemies;
 public class FireFloorTests
 {
     [Theory]
+    // A patch burns for 4 s.
     [InlineData(0f, true)]
-    [InlineData(ProjectileTemplates.FireSeconds - 0.5f, true)]
-    [InlineData(ProjectileTemplates.FireSeconds + 0.5f, false)]
+    [InlineData(3.5f, true)]
+    [InlineData(4.5f, false)]
     public void AHeroWhoStepsIntoAPatchBurnsUntilItGoesOut(float litFor, bool dies)
     {
         using var arena = Arena.Open();
@@ -25,7 +26,7 @@ public class FireFloorTests
 
         Assert.Equal(dies, arena.Hero.isDie);
         Assert.Equal(dies ? 1 : 0, arena.HeroDeaths);
-        Assert.Equal(litFor < ProjectileTemplates.FireSeconds, patch.IsBurning);
+        Assert.Equal(dies, patch.IsBurning);
         // Out or not, the scorched patch stays where it was laid.
         Assert.True(Stillcut.Platform.Scene.Engine.Exists(patch));
     }
@@ -37,13 +38,14 @@ public class FireFloorTests
         var patch = arena.Instantiate(ProjectileTemplates.FireFloor, new Vector3(5, 0.1f, 30));
         float laidAt = patch.Transform.LocalScale.X;
 
-        arena.RunSeconds(FireFloor.GrowSeconds + 0.1f);
+        // It grows to between 1 and 1.7 times its size in half a second, and burns 4 s.
+        arena.RunSeconds(0.6f);
         float spread = patch.Transform.LocalScale.X;
         Assert.True(laidAt < 0.5f, $"laid at {laidAt}");
-        Assert.InRange(spread, FireFloor.MinSpread, FireFloor.MaxSpread);
+        Assert.InRange(spread, 1f, 1.7f);
         Assert.Equal(spread, patch.Transform.LocalScale.Y);
 
-        arena.RunSeconds(ProjectileTemplates.FireSeconds);
+        arena.RunSeconds(4f);
         Assert.Null(patch.GetComponent<BoxCollider>());
         Assert.All(
             patch.GetComponentsInChildren<Stillcut.Platform.Effects.ParticleEmitter>(),
@@ -111,7 +113,8 @@ public class FireFloorTests
         Assert.InRange(laid.Count, 8, 11);
         Assert.All(
             laid.Zip(laid.Skip(1)),
-            p => Assert.True(p.Second - p.First >= ProjectileTemplates.FireTrailSeconds - 1e-3f)
+            // A quarter of a second apart at least.
+            p => Assert.True(p.Second - p.First >= 0.25f - 1e-3f)
         );
         Assert.All(arena.All<FireFloor>(), f => Assert.Equal(0.1f, f.Transform.Position.Y, 2));
     }

@@ -43,7 +43,8 @@ public class ProjectileFlightTests
         Assert.False(shot.canFollow);
         Assert.Equal(Vector3.UnitX.X, shot.Transform.Forward.X, 4);
 
-        Assert.True(arena.RunUntil(() => shot.canFollow, ProjectileTemplates.FollowerLockMax));
+        // Homing starts 0.3 to 0.8 s into the flight.
+        Assert.True(arena.RunUntil(() => shot.canFollow, 0.8f));
         arena.RunSeconds(1f);
         var toHero = Vector3.Normalize(arena.Hero.Transform.Position - shot.Transform.Position);
         Assert.True(Vector3.Dot(shot.Transform.Forward, toHero) > 0.9f, $"facing {shot.Transform.Forward}");
@@ -62,17 +63,14 @@ public class ProjectileFlightTests
         float launched = barrel.timeLaunch;
         var spinAtStart = barrel.Transform.Rotation;
 
-        Assert.True(arena.RunUntil(() => barrel.isFall, 2 * barrel.timeToFall));
+        // A barrel flies 1.2 s at 12 m/s, 14.4 m, before it drops.
+        Assert.True(arena.RunUntil(() => barrel.isFall, 2.4f));
         float fellAt = arena.Engine.Time.GameClock;
-        Assert.InRange(fellAt - launched, barrel.timeToFall - 0.021f, barrel.timeToFall + 0.05f);
+        Assert.InRange(fellAt - launched, 1.2f - 0.021f, 1.2f + 0.05f);
         var atFall = barrel.Transform.Position;
         Assert.Equal(start.X, atFall.X, 3);
         Assert.Equal(start.Y, atFall.Y, 3);
-        Assert.InRange(
-            atFall.Z - start.Z,
-            barrel.speed * barrel.timeToFall * 0.95f,
-            barrel.speed * barrel.timeToFall * 1.05f
-        );
+        Assert.InRange(atFall.Z - start.Z, 14.4f * 0.95f, 14.4f * 1.05f);
         Assert.NotEqual(spinAtStart, barrel.Transform.Rotation);
         Assert.True(Vector3.Distance(Vector3.UnitZ, barrel.forwardForThrowingObj) < 1e-4f);
 
@@ -83,7 +81,7 @@ public class ProjectileFlightTests
 
     [Theory]
     [InlineData(20f, 20f)]
-    [InlineData(5f, ProjectileTemplates.ShurikenMinSpeed)]
+    [InlineData(5f, 12f)]
     public void AShurikenBouncesOffAWallAtItsSpeedButNeverBelowTheLeast(float thrown, float expected)
     {
         using var arena = Arena.Open();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Game.Content;
+using Stillcut.Game.Content.Enemies;
 using Stillcut.Game.Enemies;
 
 namespace Stillcut.Tests.Behaviour.Enemies;
@@ -25,6 +26,30 @@ public class ProjectileHitTests
         Assert.True(arena.Gm.gameLose);
         Assert.Equal(burstsOnHim, shot.HasExploded);
         Assert.Equal(!burstsOnHim, Stillcut.Platform.Scene.Engine.Exists(shot));
+    }
+
+    /// <summary>
+    /// Each kind that shoots or throws, with its own projectile from its own hand, at a hero
+    /// walking slowly at it with swords that cut nothing: its shots kill him.
+    /// </summary>
+    [Theory]
+    [InlineData(EnemyTemplates.Gunner)]
+    [InlineData(EnemyTemplates.HomingGunner)]
+    [InlineData(EnemyTemplates.ShurikenThrower)]
+    // Its barrel leaves from over its head.
+    [InlineData(EnemyTemplates.ObjectThrower)]
+    [InlineData(EnemyTemplates.BilletGunner)]
+    public void EveryEnemysShotKillsTheHeroItReaches(string kind)
+    {
+        using var field = EnemyField.Open();
+        field.Place<EnemyBehaviour>(kind, new Vector3(0, 0, 12));
+        field.Game.Hero.cuttableLayer = 0;
+        field.Start();
+        field.Game.Steer(0, EnemyField.Creep);
+
+        Assert.True(field.RunUntil(() => field.Game.Hero.isDie, 30f), $"no shot of {kind} killed the hero");
+        // Killed well out of the enemy's own reach.
+        Assert.True(field.Game.Hero.Transform.Position.Z < 6, $"he walked up to {kind}");
     }
 
     [Fact]

@@ -22,8 +22,9 @@ public sealed class HeroLookTests
         var outlines = Figures.Value.Select(f => string.Join(",", AccessoriesOf(f).Order())).ToList();
         var paints = Figures.Value.Select(f => string.Join(",", PaintOf(f).Select(c => c.ToHex()).Order())).ToList();
 
-        Assert.Equal(SkinCatalog.Count, outlines.Distinct().Count());
-        Assert.Equal(SkinCatalog.Count, paints.Distinct().Count());
+        // All 24 skins.
+        Assert.Equal(24, outlines.Distinct().Count());
+        Assert.Equal(24, paints.Distinct().Count());
         Assert.All(Figures.Value, f => Assert.NotEmpty(AccessoriesOf(f)));
     }
 
@@ -34,7 +35,7 @@ public sealed class HeroLookTests
 
         Assert.True(SkinCatalog.All.Count(s => s.TwoSwords) >= 4);
         Assert.All(SkinCatalog.All, s => Assert.Equal(s.TwoSwords ? 2 : 1, holders[s.Number].Count));
-        Assert.All(holders.SelectMany(h => h), h => Assert.Equal(WeaponCatalog.Count, h.swordsMesh.Length));
+        Assert.All(holders.SelectMany(h => h), h => Assert.Equal(24, h.swordsMesh.Length));
     }
 
     [Fact]

@@ -46,9 +46,10 @@ public sealed class SkinSelectionTests
 
     [Theory]
     [InlineData(-1, 3)]
-    [InlineData(SkinCatalog.Count, 3)]
+    // 24 skins and 24 weapons, numbered from 0.
+    [InlineData(24, 3)]
     [InlineData(2, -1)]
-    [InlineData(2, WeaponCatalog.Count)]
+    [InlineData(2, 24)]
     [InlineData(int.MaxValue, int.MinValue)]
     public void ASelectionWithNoModelLeavesTheHeroAsHeWas(int skin, int weapon)
     {
@@ -57,8 +58,8 @@ public sealed class SkinSelectionTests
 
         scene.Select(skin, weapon);
 
-        int wornSkin = skin is >= 0 and < SkinCatalog.Count ? skin : 2;
-        int wornWeapon = weapon is >= 0 and < WeaponCatalog.Count ? weapon : 3;
+        int wornSkin = skin is >= 0 and < 24 ? skin : 2;
+        int wornWeapon = weapon is >= 0 and < 24 ? weapon : 3;
         AssertWears(scene.Player.skinChose, scene.Player.playerAnimator, scene.Player.swordMesh, wornSkin, wornWeapon);
         AssertWears(scene.Menu.skinChose, scene.Menu.playerAnimator, scene.Menu.swordMesh, wornSkin, wornWeapon);
         if (wornSkin == 2)
@@ -149,7 +150,7 @@ public sealed class SkinSelectionTests
     /// </summary>
     static void AssertWears(GameObject[] skins, Animator? animator, SwordMesh[]? holders, int skin, int weapon)
     {
-        Assert.Equal(SkinCatalog.Count, skins.Length);
+        Assert.Equal(24, skins.Length);
         Assert.Equal([skin], Enumerable.Range(0, skins.Length).Where(i => skins[i].ActiveSelf));
         var model = skins[skin];
         var shownHolders = model.GetComponentsInChildren<SwordMesh>();
@@ -160,7 +161,7 @@ public sealed class SkinSelectionTests
             Assert.Equal(shownHolders, holders);
         foreach (var holder in shownHolders)
         {
-            Assert.Equal(WeaponCatalog.Count, holder.swordsMesh.Length);
+            Assert.Equal(24, holder.swordsMesh.Length);
             Assert.Equal(
                 [weapon],
                 Enumerable.Range(0, holder.swordsMesh.Length).Where(i => holder.swordsMesh[i].ActiveSelf)

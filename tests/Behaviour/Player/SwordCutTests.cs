@@ -97,7 +97,7 @@ public class SwordCutTests
             return;
         foreach (var half in new[] { scene.LowerHalf("Thing")!, scene.UpperHalf("Thing")! })
         {
-            Assert.Equal(Tuning.HalvesLayer, half.Layer);
+            Assert.Equal(9, half.Layer);
             Assert.True(half.GetComponent<Rigidbody>()!.Interpolation);
             Assert.NotEmpty(half.GetComponent<ConvexCollider>()!.Points);
             Assert.Contains(SwordScene.HeroCutColour, half.GetComponent<MeshRenderer>()!.Mesh!.Colors.ToArray());
@@ -202,7 +202,7 @@ public class SwordCutTests
         foreach (var half in new[] { lower, upper })
         {
             // Halves of a projectile keep its layer and fly on at one to two times its speed.
-            Assert.Equal(Tuning.DefaultLayer, half.Layer);
+            Assert.Equal(0, half.Layer);
             var velocity = half.GetComponent<Rigidbody>()!.Velocity;
             Assert.InRange(velocity.X, 3.5f, 8.5f);
         }

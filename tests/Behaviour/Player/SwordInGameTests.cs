@@ -36,7 +36,7 @@ public class SwordInGameTests
                 Assert.Equal(hero.swordMesh[i].Transform, volume.Parent);
                 Assert.Equal(i, volume.GameObject.GetComponent<SliceDetection>()!.swordNumber);
                 Assert.True(volume.GameObject.GetComponent<BoxCollider>() is { IsTrigger: true });
-                Assert.Equal(Tuning.SwordLayer, volume.GameObject.Layer);
+                Assert.Equal(11, volume.GameObject.Layer);
                 // The cut's normal runs up the blade.
                 Assert.True(Vector3.Dot(volume.Up, hero.swordMesh[i].Transform.Up) > 0.999f, skin.Name);
             }
@@ -58,7 +58,7 @@ public class SwordInGameTests
 
         Assert.False(Component.Exists(crate));
         foreach (var half in new[] { "Crate (lower)", "Crate (upper)" })
-            Assert.Equal(Tuning.HalvesLayer, game.Engine.FindObject(half)?.Layer);
+            Assert.Equal(9, game.Engine.FindObject(half)?.Layer);
         Assert.NotNull(game.Engine.FindObject("HitSpark"));
         Assert.Contains(HapticStrength.Light, impacts);
         Assert.NotEqual(Vector3.One, sword.LocalScale);
@@ -70,10 +70,9 @@ public class SwordInGameTests
     }
 
     [Theory]
-    [InlineData(2)]
+    [InlineData(4)]
     [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [InlineData(19)]
     public void RunningStraightThroughALevelWithPropsWinsItAndCutsOnTheWay(int level)
     {
         var (_, stdout, _) = ProgramRun.With([

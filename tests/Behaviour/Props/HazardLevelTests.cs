@@ -5,7 +5,7 @@ using Stillcut.Platform.Scene;
 namespace Stillcut.Tests.Behaviour.Props;
 
 /// <summary>A level file places the hazards by their templates' names and wires them together by object names.</summary>
-public class HazardLevelTests : IDisposable
+public class HazardLevelTests
 {
     const string Level = """
         { "objects": [
@@ -32,14 +32,12 @@ public class HazardLevelTests : IDisposable
         ] }
         """;
 
-    readonly string _folder = TestLevels.Folder(("Level1.json", Level));
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    static TestGame Play() => TestGame.Start(level: 1, levelsFolder: TestLevels.Folder(("Level1.json", Level)));
 
     [Fact]
     public void AHazardLevelIsBuiltWithItsPiecesWiredByName()
     {
-        using var game = TestGame.Start(level: 1, levelsFolder: _folder);
+        using var game = Play();
         var pads = game.Engine.FindAll<ButtonActivate>().ToDictionary(b => b.Name);
 
         Assert.Equal("Spikes", pads["Button"].trapToActivate!.Name);
@@ -59,7 +57,7 @@ public class HazardLevelTests : IDisposable
     [Fact]
     public void APortalWithNoDestinationInALevelIsNamedWithItsLevel()
     {
-        using var game = TestGame.Start(level: 1, levelsFolder: _folder);
+        using var game = Play();
         game.RunFrames(2);
 
         var fault = Assert.Single(game.Engine.Log.Lines, l => l.Contains("level fault"));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Stillcut.Game.Content;
+using Stillcut.Game.Enemies;
+using Stillcut.Game.Player;
 using Stillcut.Game.Props;
 using Stillcut.Platform.Physics;
 using Stillcut.Platform.Scene;
@@ -8,42 +10,106 @@ namespace Stillcut.Tests.Behaviour.Props;
 
 public class SliceReactionTests
 {
-    [Fact]
-    public void ABarrelsBlastWaitsItsDelayThenFreesAndThrowsBodiesAndKillsEnemiesButNeverMovesTheHero()
+    /// <summary>
+    /// A cut barrel's blast at the origin, 7 m across its reach, going off 0.3 s after it
+    /// appears, among a crate, a pinned crate, a crate out of reach, an enemy and the hero.
+    /// </summary>
+    sealed class BarrelBlastScene : IDisposable
     {
-        using var scene = new PropScene();
-        var crate = scene.Crate("Crate", new Vector3(2, 0, 0));
-        var pinned = scene.Crate("Pinned", new Vector3(-2, 0, 0));
-        pinned.Constraints = RigidbodyConstraints.FreezeAll;
-        var far = scene.Crate("Far", new Vector3(Tuning.BarrelBlastRadius + 3, 0, 0));
-        var enemy = scene.Enemy("Enemy", new Vector3(0, 0, 2.5f));
-        var hero = scene.Hero(new Vector3(0.5f, 0, -1.5f));
-        scene.RunSeconds(0.5f);
-        var heroAt = hero.Transform.Position;
-        var farAt = far.Transform.Position;
+        readonly PropScene _scene = new();
 
-        var blast = scene.Engine.Instantiate(PropTemplates.BarrelBlast);
-        var fireball = blast.GetComponent<FxInstantiateAfterSlice>()!.fxChild!;
-        scene.RunSeconds(Tuning.BarrelBlastDelay - 0.1f);
-        Assert.False(fireball.ActiveSelf);
-        Assert.False(enemy.isDie);
-        Assert.True(crate.Velocity.Length() < 0.1f);
+        public BarrelBlastScene()
+        {
+            Crate = _scene.Crate("Crate", new Vector3(2, 0, 0));
+            Pinned = _scene.Crate("Pinned", new Vector3(-2, 0, 0));
+            Pinned.Constraints = RigidbodyConstraints.FreezeAll;
+            Far = _scene.Crate("Far", new Vector3(10, 0, 0));
+            Enemy = _scene.Enemy("Enemy", new Vector3(0, 0, 2.5f));
+            Hero = _scene.Hero(new Vector3(0.5f, 0, -1.5f));
+            _scene.RunSeconds(0.5f);
+            FarAt = Far.Transform.Position;
+            HeroAt = Hero.Transform.Position;
+            Fireball = _scene
+                .Engine.Instantiate(PropTemplates.BarrelBlast)
+                .GetComponent<FxInstantiateAfterSlice>()!
+                .fxChild!;
+        }
 
-        scene.RunSeconds(0.25f);
-        Assert.True(fireball.ActiveSelf);
-        Assert.True(crate.Velocity.Y > 3f && crate.Velocity.X > 0.5f, $"crate at {crate.Velocity}");
-        Assert.Equal(RigidbodyConstraints.None, pinned.Constraints);
-        Assert.True(pinned.Velocity.Y > 3f && pinned.Velocity.X < -0.5f, $"pinned at {pinned.Velocity}");
-        Assert.True(enemy.isDie);
-        // Knocked down: the enemy's own body gives way to its ragdoll's, which the blast throws.
-        Assert.Null(enemy.GetComponent<Rigidbody>());
+        public Rigidbody Crate { get; }
+        public Rigidbody Pinned { get; }
+        public Rigidbody Far { get; }
+        public EnnemyController Enemy { get; }
+        public PlayerController Hero { get; }
+        public Vector3 FarAt { get; }
+        public Vector3 HeroAt { get; }
+        public GameObject Fireball { get; }
+
+        public BarrelBlastScene RunSeconds(float seconds)
+        {
+            _scene.RunSeconds(seconds);
+            return this;
+        }
+
+        /// <summary>Just past the blast.</summary>
+        public BarrelBlastScene Blown() => RunSeconds(0.45f);
+
+        public void Dispose() => _scene.Dispose();
+    }
+
+    [Fact]
+    public void ABarrelsBlastWaitsItsDelay()
+    {
+        using var blast = new BarrelBlastScene().RunSeconds(0.2f);
+
+        Assert.False(blast.Fireball.ActiveSelf);
+        Assert.False(blast.Enemy.isDie);
+        Assert.True(blast.Crate.Velocity.Length() < 0.1f);
+        blast.RunSeconds(0.25f);
+        Assert.True(blast.Fireball.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABarrelsBlastThrowsTheBodiesInReachUpAndAway()
+    {
+        using var blast = new BarrelBlastScene().Blown();
+
+        Assert.True(blast.Crate.Velocity.Y > 3f && blast.Crate.Velocity.X > 0.5f, $"crate at {blast.Crate.Velocity}");
+    }
+
+    [Fact]
+    public void ABarrelsBlastFreesAPinnedBodyAndThrowsItToo()
+    {
+        using var blast = new BarrelBlastScene().Blown();
+
+        Assert.Equal(RigidbodyConstraints.None, blast.Pinned.Constraints);
         Assert.True(
-            Vector3.Distance(farAt, far.Transform.Position) < 0.01f,
-            $"out of reach, yet moved to {far.Transform.Position}"
+            blast.Pinned.Velocity.Y > 3f && blast.Pinned.Velocity.X < -0.5f,
+            $"pinned at {blast.Pinned.Velocity}"
+        );
+    }
+
+    [Fact]
+    public void ABarrelsBlastKnocksDownAnEnemyInReach()
+    {
+        using var blast = new BarrelBlastScene().Blown();
+
+        Assert.True(blast.Enemy.isDie);
+        // Knocked down: the enemy's own body gives way to its ragdoll's, which the blast throws.
+        Assert.Null(blast.Enemy.GetComponent<Rigidbody>());
+    }
+
+    [Fact]
+    public void ABarrelsBlastNeverMovesTheHeroNorWhatIsOutOfReach()
+    {
+        using var blast = new BarrelBlastScene().Blown();
+
+        Assert.True(
+            Vector3.Distance(blast.FarAt, blast.Far.Transform.Position) < 0.01f,
+            $"out of reach, yet moved to {blast.Far.Transform.Position}"
         );
         Assert.True(
-            Vector3.Distance(heroAt, hero.Transform.Position) < 0.01f,
-            $"the hero moved to {hero.Transform.Position}"
+            Vector3.Distance(blast.HeroAt, blast.Hero.Transform.Position) < 0.01f,
+            $"the hero moved to {blast.Hero.Transform.Position}"
         );
     }
 

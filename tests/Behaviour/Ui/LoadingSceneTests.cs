@@ -1,3 +1,4 @@
+using Stillcut.Game.Content;
 using Stillcut.Game.Content.Screens;
 using Stillcut.Game.Core;
 using Stillcut.Platform.Scene;
@@ -35,5 +36,28 @@ public class LoadingSceneTests
         // Once it starts moving, the bar only ever grows.
         var filling = shown.SkipWhile(s => s.Fill == 0f).Select(s => s.Fill).ToList();
         Assert.Equal(filling.Order(), filling);
+    }
+
+    [Fact]
+    public void TheFirstPictureAfterTheBarIsTheWholeMainMenu()
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        GameContent.Register(engine);
+        engine.Store.SetFloat("money", 1234f);
+        engine.Scenes.Load(LoadingSceneSetup.Index);
+        for (int frames = 0; engine.Scenes.CurrentIndex != GameScene.Index && frames < 1000; frames++)
+            engine.Frame(ScreenGame.FrameSeconds);
+
+        // Nothing more runs before the renderer draws this frame.
+        var canvas = engine.FindFirst<Canvas>()!;
+        var gm = engine.FindFirst<GameManager>()!;
+        Assert.Equal("1,234", canvas.Find<UiText>("totalMoneyAcceuil")!.Text);
+        Assert.Equal(
+            ["1", "2", "3"],
+            new[] { "lvlTxt0", "lvlTxt1", "lvlTxt2" }.Select(n => canvas.Find<UiText>(n)!.Text)
+        );
+        Assert.NotNull(gm.currentLvl);
+        Assert.Same(gm.vcamIG, engine.Cameras.ActiveCamera);
+        Assert.Equal(gm.vcamIG!.ComputePose(), engine.Cameras.Current);
     }
 }

@@ -1,9 +1,8 @@
-using Stillcut.Game.Content.Screens;
-
 namespace Stillcut.Tests.Behaviour.Ui;
 
 public class PopUpTests
 {
+    static readonly string[] KillTexts = ["NICE!", "SLICED!", "GREAT!", "CLEAN CUT!", "AWESOME!"];
     static readonly string[] Pictures = ["bonusImageCaption", "waveText", "feverModeText", "hostageSavedCaption"];
 
     [Fact]
@@ -18,7 +17,7 @@ public class PopUpTests
 
         Assert.Equal(2, game.Hero.nbrKill);
         Assert.True(game.Shows("bonusImageCaption"));
-        Assert.Contains(game.Text("bonusImageCaption"), ScreenPictures.KillBonus);
+        Assert.Contains(game.Text("bonusImageCaption"), KillTexts);
         // The first pop-up runs its course: a second that had started it over would still show.
         game.Seconds(1.1f);
         Assert.False(game.Shows("PopUp"));

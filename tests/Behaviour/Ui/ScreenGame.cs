@@ -154,7 +154,5 @@ sealed class ScreenGame : IDisposable
         where T : class =>
         Canvas.Find<T>(name) ?? throw new KeyNotFoundException($"nothing named {name} on the canvas");
 
-    public static string Coins(float amount) => CompactNumber.Format(CompactNumber.ShortNotation, amount, "N0");
-
     public void Dispose() => Engine.Dispose();
 }

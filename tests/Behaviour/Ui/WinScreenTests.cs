@@ -1,10 +1,8 @@
-using Stillcut.Game.Ui;
-
 namespace Stillcut.Tests.Behaviour.Ui;
 
 public class WinScreenTests
 {
-    const float Money = 500f;
+    const float Money = 12345f;
 
     /// <summary>Long enough for the buttons' 2 s, the 1 s fill and the buttons' growth.</summary>
     const float WholeWinScreen = 4f;
@@ -31,7 +29,7 @@ public class WinScreenTests
         Assert.Equal("+" + gain, game.Text("moneyWin"));
         Assert.Equal(Money + gain, game.Store.GetFloat("money", 0f));
         // The win screen's total starts from the balance before the gain.
-        Assert.Equal(ScreenGame.Coins(Money), game.Text("totalMoneyWinPanel"));
+        Assert.Equal("12.3k", game.Text("totalMoneyWinPanel"));
     }
 
     [Theory]
@@ -82,21 +80,21 @@ public class WinScreenTests
 
         Assert.Equal(1f, game.Image("currentSkinToUnlockFill").FillAmount);
         Assert.Equal("100%", game.Text("percentFillText"));
-        Assert.Equal(UIManager.CongratsText, game.Text("levelWin"));
+        Assert.Equal("CONGRATS", game.Text("levelWin"));
         Assert.True(game.Ui.winSkin);
         Assert.Equal(0f, game.Store.GetFloat("percentUnlock", 1f));
         // Without a video the skin can only be let go, and that is the way on.
         Assert.True(game.Shows("loseItButton"));
-        Assert.Equal(UIManager.ContinueText, game.Label("loseItButton"));
+        Assert.Equal("CONTINUE", game.Label("loseItButton"));
         Assert.False(game.Shows("noThanksButton"));
         Assert.False(game.Shows("buttonPickup"));
     }
 
     [Theory]
     [InlineData(true, false, "NO THANKS")]
-    [InlineData(false, false, UIManager.ContinueText)]
+    [InlineData(false, false, "CONTINUE")]
     [InlineData(true, true, "NO THANKS")]
-    [InlineData(false, true, UIManager.ContinueText)]
+    [InlineData(false, true, "CONTINUE")]
     public void WithoutAVideoTheWinScreenOffersOnlyContinue(bool videos, bool everySkinPassed, string declineLabel)
     {
         using var game = ScreenGame.Start(

@@ -40,6 +40,27 @@ public sealed class CameraViewTests
     }
 
     [Fact]
+    public void ACameraThatStopsFollowingHoldsTheViewWhereItWas()
+    {
+        using var scene = new CameraScene();
+        var hero = scene.Engine.CreateObject("hero").Transform;
+        hero.Position = new Vector3(2, 1, 40);
+        var camera = scene.Camera("follow", 10, Vector3.Zero);
+        camera.Transform.Rotation = Rotations.Euler(30, 0, 0);
+        camera.Follow = hero;
+        camera.Distance = 20f;
+        scene.RunFrames();
+        var view = scene.Brain.Current;
+
+        camera.Follow = null;
+        hero.Position += new Vector3(0, -5, 3);
+        scene.RunFrames(3);
+
+        Assert.Equal(view.Position, scene.Brain.Current.Position);
+        Assert.Equal(view.Rotation, scene.Brain.Current.Rotation);
+    }
+
+    [Fact]
     public void ALookAtCameraTurnsToItsTargetFromWhereItStands()
     {
         using var scene = new CameraScene();

@@ -31,6 +31,23 @@ public sealed class PointerRoutingTests
         Assert.Equal(1, plays);
     }
 
+    [Theory]
+    [InlineData(640, 360, 1)]
+    [InlineData(100, 600, 0)]
+    public void AClickWithinOneFramePressesWhatIsUnderThePointerOnceAndSteersNothing(float x, float y, int clicks)
+    {
+        using var scene = new UiScene();
+        int plays = 0;
+        scene.Button("Play", Vector2.Zero, new(200, 100), onClick: () => plays++);
+
+        scene.Frame(new() { PointerPosition = new(x, y), PointerClicked = true });
+        Assert.False(scene.Joystick.IsDragged);
+        scene.Engine.Frame(1f / 60);
+
+        Assert.Equal(clicks, plays);
+        Assert.False(scene.Joystick.IsDragged);
+    }
+
     [Fact]
     public void ACanvasWithAHigherSortOrderTakesThePressFirst()
     {

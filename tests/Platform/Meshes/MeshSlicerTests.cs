@@ -132,25 +132,59 @@ public class MeshSlicerTests
     }
 
     [Fact]
-    public void TheCutSurfaceKeepsItsNormalsAndBlendsTheColoursAlongSplitEdges()
+    public void AFlatShadedSideKeepsItsNormalAlongTheCut()
     {
         var box = Primitives.Box(2f, Rgba.White);
+
+        var lower = MeshSlicer.Slice(box, new Plane(Vector3.UnitY, 0.3f), Cap)!.Lower;
+
+        var split = SplitVertices(lower, height: -0.3f);
+        Assert.NotEmpty(split);
+        Assert.All(split, v => Assert.Contains(lower.Normals[v], box.Normals.ToArray()));
+    }
+
+    [Theory]
+    // height of the cut, grey of the split edges: a quarter of the way up a black-to-white edge is 64
+    [InlineData(-0.5f, 64)]
+    [InlineData(0f, 128)]
+    [InlineData(0.5f, 191)]
+    public void ASplitEdgeBlendsColourAndNormalFromItsLowerEnd(float height, byte grey)
+    {
+        // Black below, white above, and normals away from the centre as on a rounded box: every
+        // corner is as far from the centre, so a blended normal points at its own vertex.
+        var positions = Primitives.Box(2f, Rgba.White).Positions.ToArray();
         var shaded = new Mesh(
-            box.Positions.ToArray(),
-            box.Normals.ToArray(),
-            [.. box.Positions.ToArray().Select(p => p.Y > 0 ? Rgba.White : Rgba.Black)],
-            box.Triangles.ToArray()
+            positions,
+            [.. positions.Select(Vector3.Normalize)],
+            [.. positions.Select(p => p.Y > 0 ? Rgba.White : Rgba.Black)],
+            Primitives.Box(2f, Rgba.White).Triangles.ToArray()
         );
 
-        var lower = MeshSlicer.Slice(shaded, new Plane(Vector3.UnitY, 0), Cap)!.Lower;
+        var result = MeshSlicer.Slice(shaded, new Plane(Vector3.UnitY, -height), Cap)!;
 
-        for (int v = 0; v < lower.VertexCount; v++)
-            if (lower.Colors[v] != Cap && MathF.Abs(lower.Positions[v].Y) < 1e-6f)
+        foreach (var half in new[] { result.Lower, result.Upper })
+        {
+            var split = SplitVertices(half, height);
+            Assert.NotEmpty(split);
+            foreach (int v in split)
             {
-                Assert.Equal(new Rgba(128, 128, 128), lower.Colors[v]);
-                Assert.Contains(lower.Normals[v], box.Normals.ToArray());
+                Assert.Equal(new Rgba(grey, grey, grey), half.Colors[v]);
+                var expected = Vector3.Normalize(half.Positions[v]);
+                Assert.True(
+                    Vector3.Distance(expected, half.Normals[v]) < 1e-5f,
+                    $"the normal at {half.Positions[v]} is {half.Normals[v]}, not {expected}"
+                );
             }
+        }
     }
+
+    /// <summary>The vertices a cut at <paramref name="height"/> added to the sides (not to the cap).</summary>
+    static List<int> SplitVertices(Mesh half, float height) =>
+        [
+            .. Enumerable
+                .Range(0, half.VertexCount)
+                .Where(v => half.Colors[v] != Cap && MathF.Abs(half.Positions[v].Y - height) < 1e-5f),
+        ];
 
     static Mesh Box() => Primitives.Box(2f, SliceShapes.Paint);
 

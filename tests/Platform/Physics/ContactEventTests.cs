@@ -66,14 +66,6 @@ public class ContactEventTests
         Assert.Equal(-Vector3.UnitY, Assert.Single(floorRecorder.collisions).Normal);
     }
 
-    public enum Removal
-    {
-        DestroyObject,
-        DeactivateObject,
-        DisableCollider,
-        DestroyRigidbody,
-    }
-
     [Theory]
     [InlineData(Removal.DestroyObject)]
     [InlineData(Removal.DeactivateObject)]
@@ -90,27 +82,70 @@ public class ContactEventTests
         engine.RunFrames(20);
         journal.Clear();
 
-        switch (removal)
-        {
-            case Removal.DestroyObject:
-                engine.Destroy(crate);
-                break;
-            case Removal.DeactivateObject:
-                crate.SetActive(false);
-                break;
-            case Removal.DisableCollider:
-                crate.GetComponent<BoxCollider>()!.Enabled = false;
-                break;
-            case Removal.DestroyRigidbody:
-                engine.Destroy(crate.Body());
-                break;
-        }
+        engine.Remove(crate, removal);
         engine.RunFrames(10);
 
         // Destroy waits for the end of the frame, so the pair may stay for one more step.
         Assert.Equal(expected, journal.Last());
         Assert.Equal(1, journal.Count(expected));
         Assert.True(journal.Count <= 2, string.Join(", ", journal));
+    }
+
+    public enum Part
+    {
+        Collider,
+        Rigidbody,
+    }
+
+    /// <summary>
+    /// A slow frame runs three physics steps. A crate whose collider (or body) is destroyed at the
+    /// frame's first contact is gone from its next two steps, not only at the end of the frame.
+    /// </summary>
+    [Theory]
+    [InlineData(Part.Collider)]
+    // Without its rigid body the crate is a static collider: static against static never touches.
+    [InlineData(Part.Rigidbody)]
+    public void DestroyingAColliderOrBodyTakesItOutOfTheFramesFurtherSteps(Part part)
+    {
+        using var engine = PhysicsScene.Create();
+        var journal = new List<string>();
+        engine.Floor().Record(journal);
+        var crate = engine.Crate(new Vector3(0, 0.45f, 0));
+        crate.AddComponent<DestroyOnContact>(d => d.part = part);
+
+        engine.Frame(3 * PhysicsScene.Step);
+        // The crate's contact ends at the frame's second step, with no stay in between.
+        Assert.Equal(["Floor.Enter(Crate)", "Floor.Exit(Crate)"], journal);
+        engine.RunFrames(2);
+        Assert.Equal(2, journal.Count);
+    }
+
+    /// <summary>
+    /// A crate lands on two blocks in one step and takes its own collider out at the first
+    /// contact it hears: the second is never reported, and only the first ends.
+    /// </summary>
+    [Fact]
+    public void AColliderTakenOutByAContactHearsNoMoreContactsOfThatStep()
+    {
+        using var engine = PhysicsScene.Create();
+        var journal = new List<string>();
+        engine.Block(new Vector3(-0.6f, -0.5f, 0), Vector3.One, name: "Left");
+        engine.Block(new Vector3(0.6f, -0.5f, 0), Vector3.One, name: "Right");
+        var crate = engine.Crate(new Vector3(0, 0.6f, 0), size: 2);
+        crate.Record(journal);
+        crate.AddComponent<DestroyOnContact>(d => d.part = Part.Collider);
+
+        engine.RunFrames(30);
+
+        Assert.Equal(["Crate.Enter(Left)", "Crate.Exit(Left)"], journal);
+    }
+
+    sealed class DestroyOnContact : Component
+    {
+        public Part part;
+
+        protected internal override void OnCollisionEnter(Collision collision) =>
+            Destroy(part == Part.Collider ? GetComponent<Collider>() : GetComponent<Rigidbody>());
     }
 
     [Fact]

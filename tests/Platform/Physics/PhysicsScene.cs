@@ -70,6 +70,25 @@ static class PhysicsScene
         return engine.Adopt(go);
     }
 
+    public static void Remove(this Engine engine, GameObject go, Removal removal)
+    {
+        switch (removal)
+        {
+            case Removal.DestroyObject:
+                engine.Destroy(go);
+                break;
+            case Removal.DeactivateObject:
+                go.SetActive(false);
+                break;
+            case Removal.DisableCollider:
+                go.GetComponent<BoxCollider>()!.Enabled = false;
+                break;
+            case Removal.DestroyRigidbody:
+                engine.Destroy(go.Body());
+                break;
+        }
+    }
+
     public static ContactRecorder Record(this GameObject go, List<string> journal)
     {
         var recorder = go.AddComponent<ContactRecorder>(r =>

@@ -39,6 +39,45 @@ public class TriggerTests
         );
     }
 
+    public static TheoryData<Removal, bool> TriggerRemovals =>
+        new()
+        {
+            // how one side leaves, the side that leaves is the trigger
+            { Removal.DestroyObject, false },
+            { Removal.DeactivateObject, false },
+            { Removal.DisableCollider, false },
+            // Without its rigid body the crate is a static collider, and a static trigger overlaps it no more.
+            { Removal.DestroyRigidbody, false },
+            { Removal.DestroyObject, true },
+            { Removal.DeactivateObject, true },
+            { Removal.DisableCollider, true },
+        };
+
+    [Theory]
+    [MemberData(nameof(TriggerRemovals))]
+    public void RemovingOneSideOfATriggerOverlapGivesThePartnerOneExit(Removal removal, bool triggerLeaves)
+    {
+        using var engine = PhysicsScene.Create();
+        var journal = new List<string>();
+        engine.Floor();
+        var zone = engine.Block(new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true, name: "Zone");
+        var crate = engine.Crate(new Vector3(0, 0.5f, 0));
+        var (leaving, staying) = triggerLeaves ? (zone, crate) : (crate, zone);
+        staying.Record(journal);
+        engine.RunFrames(20);
+        journal.Clear();
+
+        engine.Remove(leaving, removal);
+        engine.RunFrames(10);
+
+        string expected = $"{staying.Name}.TriggerExit({leaving.Name})";
+        var triggers = journal.Where(e => e.Contains("Trigger")).ToList();
+        // Destroy waits for the end of the frame, so the overlap may stay for one more step.
+        Assert.Equal(expected, triggers.Last());
+        Assert.Equal(1, triggers.Count(e => e == expected));
+        Assert.True(triggers.Count <= 2, string.Join(", ", triggers));
+    }
+
     [Fact]
     public void ATriggerOnAMovingBodyMeetsStaticCollidersAndOtherTriggers()
     {

@@ -39,6 +39,32 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void ALoadedSceneStartsInTheFrameThatLoadedItBeforeAnyPictureOfIt()
+    {
+        using var engine = TestEngine.Create();
+        var journal = new List<string>();
+        engine.Scenes.Register(
+            1,
+            e =>
+                e.CreateObject("Menu")
+                    .AddComponent<CallbackRecorder>(r =>
+                    {
+                        r.journal = journal;
+                        r.label = "menu";
+                    })
+        );
+        engine.Scenes.Load(1);
+
+        engine.RunFrames(1);
+
+        // Started, so its first picture is whole; its steps come with the next frame.
+        Assert.Equal(["menu.Awake", "menu.OnEnable", "menu.Start"], journal);
+        engine.RunFrames(1);
+        Assert.Contains("menu.Update", journal);
+        Assert.Single(journal, e => e == "menu.Start");
+    }
+
+    [Fact]
     public void OnlyARootObjectCanSurviveSceneLoads()
     {
         using var engine = TestEngine.Create();

@@ -33,6 +33,7 @@ public sealed class StoreDamageTests : IDisposable
         Assert.Equal(spoilt, File.ReadAllBytes(aside));
         Assert.Contains(_files.Errors, l => l.Contains(_files.StorePath + " is damaged") && l.Contains(aside));
         Assert.True(store.IsPersistent);
+        Assert.Null(store.SaveProblem);
         Assert.Equal(0, store.Count);
         store.SetInt("fresh", 1);
         Assert.Equal(1, _files.Reopen(store).GetInt("fresh"));
@@ -54,7 +55,7 @@ public sealed class StoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void AWriteToAFileRemovedWhileOpenIsLoggedAndKeptInMemory()
+    public void AWriteToAFileRemovedWhileOpenIsLoggedKeptInMemoryAndShownAsASaveProblem()
     {
         var store = _files.Open();
         store.SetInt("before", 1);
@@ -65,6 +66,7 @@ public sealed class StoreDamageTests : IDisposable
 
         Assert.Equal((1, 2), (store.GetInt("before"), store.GetInt("after")));
         Assert.Contains(_files.Errors, l => l.Contains("'after'") && l.Contains(_files.StorePath));
+        Assert.Equal(new SaveProblem(SaveProblemKind.WritesFail, _files.StorePath), store.SaveProblem);
     }
 
     void Spoil(Damage damage)

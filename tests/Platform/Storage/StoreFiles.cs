@@ -8,6 +8,7 @@ public sealed class StoreFiles : IDisposable
 {
     readonly TempFolder _folder = new();
     readonly List<KeyValueStore> _opened = [];
+    readonly WriteProtection _protection = new();
 
     public Log Log { get; } = new();
 
@@ -29,12 +30,18 @@ public sealed class StoreFiles : IDisposable
         return Open();
     }
 
+    /// <summary>Makes a file or folder read-only until the end of the test.</summary>
+    public void MakeReadOnly(string path, bool heldOpen = false) => _protection.Protect(path, heldOpen);
+
+    public void MakeWritableAgain() => _protection.LiftAll();
+
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.StartsWith("error:", StringComparison.Ordinal));
 
     public void Dispose()
     {
         foreach (var store in _opened)
             store.Dispose();
+        _protection.Dispose();
         _folder.Dispose();
     }
 }

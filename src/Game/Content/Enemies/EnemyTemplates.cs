@@ -252,7 +252,8 @@ public static class EnemyTemplates
         );
         var c = rig.Controller;
         Ranged(c, Tuning.BossCooldown);
-        c.rangeDetectPlayer = Tuning.EnemyWakeRange + 6;
+        // He wakes no farther off than his men: the level's intro has shown where he stands.
+        c.rangeDetectPlayer = Tuning.EnemyWakeRange;
         c.gunEnnemy = true;
         c.nbrMissileShootSameTime = 2;
         c.isBossFollowMissile = true;

@@ -3,36 +3,46 @@ using Stillcut.Platform.Scene;
 namespace Stillcut.Game.Content.Screens;
 
 // The lose screen: a red ribbon, the skip offer and the way to try again. A killed hostage
-// lays its own card over it.
+// brings its own card instead; the screen animations show one card or the other, never both.
 public sealed partial class GameScreens
 {
     void BuildLoseScreen()
     {
-        var screen = UiParts.Image(_root, "LoseScreen", ScreenStyle.Backdrop).FillingParent().Hidden();
+        // Only lightly dimmed: the player should still see what killed the hero behind the card.
+        var screen = UiParts.Image(_root, "LoseScreen", ScreenStyle.LightBackdrop).FillingParent().Hidden();
         _animations.loseScreen = screen;
         var card = UiParts.Group(screen.GameObject, "LoseCard").Sized(620, 480);
         _animations.loseCard = card;
-        Card(card.GameObject, "LosePanel", 600, 400, y: -20);
-        Ribbon(card.GameObject, "LoseTitle", "LEVEL FAILED", ScreenStyle.Danger, 520).At(0, 176);
+        var content = UiParts.Group(card.GameObject, "LoseContent").Sized(620, 480);
+        _animations.loseContent = content;
+        Card(content.GameObject, "LosePanel", 600, 400, y: -20);
+        Ribbon(content.GameObject, "LoseTitle", "LEVEL FAILED", ScreenStyle.Danger, 520).At(0, 176);
         UiParts
-            .Label(card.GameObject, "LoseMessage", "SHAKE IT OFF AND GO AGAIN", ScreenStyle.Body, ScreenStyle.SoftText)
+            .Label(
+                content.GameObject,
+                "LoseMessage",
+                "SHAKE IT OFF AND GO AGAIN",
+                ScreenStyle.Body,
+                ScreenStyle.SoftText
+            )
             .At(0, 82)
             .Sized(560, 44);
-        var skip = Primary(card.GameObject, "skipButton", "SKIP LEVEL", ScreenStyle.GoldDark, -112, video: true);
+        var skip = Primary(content.GameObject, "skipButton", "SKIP LEVEL", ScreenStyle.GoldDark, -112, video: true);
         skip.OnClick += _ui.LookRewardVideoSkipLvl;
         _ui.skipButton = skip.GameObject;
         var retry = UiParts
-            .Button(card.GameObject, "retryButton", "TRY AGAIN", ScreenStyle.Go, PrimaryButton)
+            .Button(content.GameObject, "retryButton", "TRY AGAIN", ScreenStyle.Go, PrimaryButton)
             .At(0, -6);
         retry.OnClick += _ui.Restart;
         BuildHostageKilled(card.GameObject);
     }
 
-    /// <summary>Shown by the game controller when the sword took a hostage: it covers the lose card.</summary>
+    /// <summary>Activated by the game controller when the sword took a hostage: it takes the lose card's place.</summary>
     void BuildHostageKilled(GameObject loseCard)
     {
         var panel = UiParts.Group(loseCard, "panelHostageKilled").Sized(620, 480).Inactive();
         _ui.panelHostageKilled = panel.GameObject;
+        _animations.hostageKilledCard = panel;
         Card(panel.GameObject, "HostagePanel", 600, 400, y: -20);
         Ribbon(panel.GameObject, "HostageTitle", "HOSTAGE KILLED!", ScreenStyle.Danger, 560).At(0, 176);
         UiParts

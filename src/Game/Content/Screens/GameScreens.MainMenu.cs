@@ -6,12 +6,19 @@ using Stillcut.Platform.Ui;
 namespace Stillcut.Game.Content.Screens;
 
 // The main menu: coins and keys in the top corners, the tier of four levels across the top,
-// the level-type banner under it, and the hints for the first drag at the bottom.
+// the level-type banner under it, the hints for the first drag at the bottom, and along the top
+// edge a line that shows only while progress cannot be saved.
 public sealed partial class GameScreens
 {
     const int TierLevels = 4;
     const float TierNodeWidth = 100f;
     const float TierNodeSpacing = 114f;
+    const float SaveNoticeSize = 18f;
+
+    // The coin pill, the tier bar and the key pill side by side, with gaps; a narrower menu
+    // drops the tier bar and the banner under the pills.
+    const float TopRowWidth = 1000f;
+    const float NarrowDrop = 80f;
 
     void BuildMainMenu()
     {
@@ -22,6 +29,7 @@ public sealed partial class GameScreens
         BuildTierBar(menu.GameObject);
         BuildLevelBanner(menu.GameObject);
         BuildTutorial(menu.GameObject);
+        BuildSaveNotice(menu.GameObject);
     }
 
     /// <summary>Three key badges, dim until the player holds that many keys.</summary>
@@ -67,6 +75,7 @@ public sealed partial class GameScreens
             .Pinned(0.5f, 1f)
             .At(0, -28)
             .Sized(TierNodeSpacing * 3 + TierNodeWidth, 64);
+        DropWhenNarrow(bar);
         UiParts.Image(bar.GameObject, "Track", ScreenStyle.Pill, 1f).Sized(TierNodeSpacing * 3 + 40, 14);
         var labels = new UiText?[3];
         for (int k = 0; k < TierLevels; k++)
@@ -104,6 +113,7 @@ public sealed partial class GameScreens
     void BuildLevelBanner(GameObject menu)
     {
         var banner = UiParts.Group(menu, "LevelBanner").Pinned(0.5f, 1f).At(0, -118).Sized(460, 88).Hidden();
+        DropWhenNarrow(banner);
         _animations.levelBanner = banner;
         var ribbon = UiParts.Image(banner.GameObject, "specialLvlImage", ScreenStyle.Danger, 0.4f).Sized(460, 88);
         ribbon.GameObject.AddComponent<SpriteCaption>(c =>
@@ -125,6 +135,16 @@ public sealed partial class GameScreens
         (_ui.bossLvlImage, _ui.bossLvlTxtImage) = (ScreenPictures.BossBanner, ScreenPictures.BossCaption);
         (_ui.bonusLvlImage, _ui.bonusLvlTxtImage) = (ScreenPictures.BonusBanner, ScreenPictures.BonusCaption);
         (_ui.missionLvlImage, _ui.missionLvTxtImage) = (ScreenPictures.MissionBanner, ScreenPictures.MissionCaption);
+    }
+
+    static void DropWhenNarrow(UiElement element)
+    {
+        var wide = element.Transform.LocalPosition;
+        element.GameObject.AddComponent<NarrowPlacement>(p =>
+        {
+            p.narrowerThan = TopRowWidth;
+            p.narrowPosition = new(wide.X, wide.Y - NarrowDrop);
+        });
     }
 
     /// <summary>A touch mark swaying over two hints; from the third level on they step back.</summary>
@@ -161,4 +181,14 @@ public sealed partial class GameScreens
         });
         return pill;
     }
+
+    /// <summary>In the strip above the tier bar, the one place of the menu nothing else uses.</summary>
+    void BuildSaveNotice(GameObject menu) =>
+        _ui.SaveNotice = UiParts
+            .Label(menu, "saveNotice", "", SaveNoticeSize, ScreenStyle.Text)
+            .Outlined(ScreenStyle.Ink)
+            .Pinned(0.5f, 1f)
+            .At(0, -3)
+            .Sized(1240, 24)
+            .Inactive();
 }

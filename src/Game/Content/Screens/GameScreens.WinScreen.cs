@@ -105,8 +105,8 @@ public sealed partial class GameScreens
             .Label(panel.GameObject, "UnlockTitle", "NEW SKIN", ScreenStyle.Large, ScreenStyle.Text)
             .Outlined(ScreenStyle.Ink)
             .Aligned(UiHorizontalAlignment.Left)
-            .At(90, 22)
-            .Sized(320, 50);
+            .At(80, 22)
+            .Sized(340, 50);
         UiParts
             .Label(
                 panel.GameObject,
@@ -116,8 +116,8 @@ public sealed partial class GameScreens
                 ScreenStyle.SoftText
             )
             .Aligned(UiHorizontalAlignment.Left)
-            .At(90, -24)
-            .Sized(320, 34);
+            .At(80, -24)
+            .Sized(340, 34);
     }
 
     /// <summary>The offers after a win; each starts hidden until the screen controller brings it in.</summary>

@@ -8,7 +8,7 @@ namespace Stillcut.Game.Content.Screens;
 
 /// <summary>
 /// The game scene's canvas, built in code: the main menu, the play screen's pop-ups, the win
-/// screen and the lose screen, with the screen animator and its <see cref="ScreenAnimations"/>.
+/// screen, the lose screen and the pause screen, with the screen animator and its <see cref="ScreenAnimations"/>.
 /// <see cref="Build"/> hands every part the screen controller works with to a
 /// <see cref="UIManager"/> and binds the buttons to its operations.
 /// </summary>
@@ -24,7 +24,7 @@ public sealed partial class GameScreens
     {
         _ui = ui;
         _root = new GameObject(CanvasName);
-        _root.AddComponent<Canvas>();
+        _root.AddComponent<Canvas>().MinimumSize = ScreenStyle.SmallestCanvas;
         var animator = _root.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         _animations = _root.AddComponent<ScreenAnimations>();
@@ -40,6 +40,7 @@ public sealed partial class GameScreens
         screens.BuildPlayScreen();
         screens.BuildWinScreen();
         screens.BuildLoseScreen();
+        screens.BuildPauseScreen();
         engine.Adopt(screens._root);
         return screens._root.GetComponent<Canvas>()!;
     }

@@ -18,7 +18,7 @@ public static class LoadingScreen
     public static LoadingScene Build(Engine engine)
     {
         var root = new GameObject("LoadingCanvas");
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().MinimumSize = ScreenStyle.SmallestCanvas;
         var background = UiParts.Image(root, "Background", Rgba.FromHex("#10162BFF")).FillingParent();
         UiParts
             .Label(background.GameObject, "Title", "STILLCUT", 120f, ScreenStyle.Text)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Game.Content.Screens;
@@ -23,6 +24,9 @@ static class ScreenStyle
     /// <summary>Dims the world behind the end-of-level screens.</summary>
     public static readonly Rgba Backdrop = Rgba.FromHex("#070A16B4");
 
+    /// <summary>Dims the world behind a loss only a little, so the player sees what happened.</summary>
+    public static readonly Rgba LightBackdrop = Rgba.FromHex("#070A1650");
+
     public static readonly Rgba Track = Rgba.FromHex("#2B3556FF");
     public static readonly Rgba Text = Rgba.White;
     public static readonly Rgba SoftText = Rgba.FromHex("#B9C3E6FF");
@@ -43,6 +47,15 @@ static class ScreenStyle
     public const float Large = 40f;
     public const float Body = 30f;
     public const float Small = 22f;
+
+    // ---- fitting the window ----------------------------------------------------------------
+
+    /// <summary>
+    /// Canvas units every window holds at the least: the widest card (the win card, 660) and the
+    /// reference height, with a margin. A narrower or lower window shrinks the screens instead
+    /// of cutting them.
+    /// </summary>
+    public static readonly Vector2 SmallestCanvas = new(720, 720);
 
     // ---- shapes --------------------------------------------------------------------------
 

@@ -1,0 +1,59 @@
+using Stillcut.Platform.Scene;
+using Stillcut.Platform.Ui;
+
+namespace Stillcut.Game.Ui;
+
+/// <summary>
+/// The pause screen. Opening it pauses the engine, so the whole game holds still (both clocks,
+/// sequences, tweens, physics) while the screen's buttons still answer: resume, restart the
+/// level, or quit the game. The host only asks for it to open or close (Esc on the desktop) and
+/// ends when the game requests it.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    /// <summary>The full-screen layer of the pause screen, inactive while closed.</summary>
+    public UiElement? screen;
+
+    /// <summary>The screen controller whose restart the level restart uses.</summary>
+    public UIManager? ui;
+
+    public bool IsOpen => screen is { } s && s.GameObject.ActiveSelf;
+
+    public void Toggle()
+    {
+        if (IsOpen)
+            Resume();
+        else
+            Open();
+    }
+
+    public void Open()
+    {
+        if (screen is null || IsOpen)
+            return;
+        // The finger or key that was steering is spent: resuming must not start the hero at once.
+        Engine.Input.Joystick.Reset();
+        screen.GameObject.SetActive(true);
+        Engine.SetPaused(true);
+    }
+
+    public void Resume()
+    {
+        if (!IsOpen)
+            return;
+        screen!.GameObject.SetActive(false);
+        Engine.SetPaused(false);
+    }
+
+    public void RestartLevel()
+    {
+        Resume();
+        ui?.Restart();
+    }
+
+    public void Quit()
+    {
+        Resume();
+        Engine.RequestQuit();
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Stillcut.Game.Ui;
+using Stillcut.Platform.Ui;
+
+namespace Stillcut.Tests.Behaviour.Ui;
+
+public class ScreenFitTests
+{
+    public enum Screen
+    {
+        Menu,
+        FeverPopUp,
+        FirstWin,
+        Win,
+        Lose,
+        HostageKilled,
+        Pause,
+    }
+
+    public static TheoryData<Screen, int, int> EveryScreenAtEverySize()
+    {
+        var data = new TheoryData<Screen, int, int>();
+        foreach (var screen in Enum.GetValues<Screen>())
+        foreach (var (width, height) in new[] { (480, 360), (480, 700), (1280, 720), (1920, 1080), (2560, 1080) })
+            data.Add(screen, width, height);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryScreenAtEverySize))]
+    public void EveryTextOfAScreenLiesInsideTheWindowAndItsPanel(Screen screen, int width, int height)
+    {
+        using var game = Open(screen, new Vector2(width, height));
+        var window = new UiRect(0, 0, width, height);
+
+        var texts = VisibleTexts(game);
+
+        Assert.Contains(texts, t => t.Label.Name == LabelOf(screen));
+        Assert.All(
+            texts,
+            t =>
+            {
+                var (label, letters) = t;
+                Assert.True(TextFit.Inside(letters, window), $"\"{label.Text}\" ({label.Name}) leaves the window");
+                if (TextFit.PanelOf(label) is { } panel)
+                    Assert.True(
+                        TextFit.Inside(letters, panel.ScreenRect()),
+                        $"\"{label.Text}\" ({label.Name}) spills out of {panel.Name}"
+                    );
+            }
+        );
+    }
+
+    [Theory]
+    [InlineData(480, 360)]
+    [InlineData(480, 700)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void TheMenusCornerPillsTierBarAndBannerNeverOverlap(int width, int height)
+    {
+        using var game = Open(Screen.Menu, new Vector2(width, height));
+        string[] row = ["totalMoneyAcceuilPill", "TierBar", "Keys", "LevelBanner"];
+        var rects = row.Select(name => (name, rect: game.Find<UiElement>(name).ScreenRect())).ToArray();
+
+        for (int a = 0; a < rects.Length; a++)
+        for (int b = a + 1; b < rects.Length; b++)
+            Assert.False(Overlap(rects[a].rect, rects[b].rect), $"{rects[a].name} overlaps {rects[b].name}");
+    }
+
+    static bool Overlap(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>A label only that screen shows: proof the screen is up.</summary>
+    static string LabelOf(Screen screen) =>
+        screen switch
+        {
+            Screen.Menu => "DragHintLabel",
+            Screen.FeverPopUp => "feverModeText",
+            Screen.FirstWin => "PlainWinMessage",
+            Screen.Win => "percentFillText",
+            Screen.Lose => "LoseTitleCaption",
+            Screen.Pause => "PauseTitleCaption",
+            _ => "HostageTitleCaption",
+        };
+
+    static ScreenGame Open(Screen screen, Vector2 window)
+    {
+        int level = screen == Screen.FirstWin ? 1 : 10;
+        var game = ScreenGame.Start(level, videos: true, progress: s => s.SetFloat("money", 1234567f));
+        game.Engine.ScreenSize = window;
+        switch (screen)
+        {
+            case Screen.Menu:
+                game.Seconds(1f);
+                return game;
+            case Screen.FeverPopUp:
+                game.Play().Seconds(0.5f).Ui.PlayFeverMode();
+                game.Seconds(0.5f);
+                return game;
+            case Screen.FirstWin:
+            case Screen.Win:
+                game.Play().WinWith(12);
+                break;
+            case Screen.Lose:
+                game.Play().Hero.Die();
+                break;
+            case Screen.HostageKilled:
+                game.Play().Gm.HostageKilled();
+                break;
+            case Screen.Pause:
+                game.Play().Seconds(0.5f).Engine.FindFirst<PauseMenu>()!.Open();
+                return game.Frames(1);
+        }
+        // The whole end screen: every button in, every tween settled.
+        game.Seconds(5f);
+        return game;
+    }
+
+    static List<(UiText Label, UiRect Letters)> VisibleTexts(ScreenGame game) =>
+        [
+            .. game
+                .Engine.FindFirst<Canvas>()!
+                .DrawItems()
+                .Where(i => i.Element is UiText { Text.Length: > 0 } && i.Alpha > 0)
+                .Select(i => ((UiText)i.Element, TextFit.Letters((UiText)i.Element, i))),
+        ];
+}
