@@ -36,7 +36,7 @@ public class TrapTests
     }
 
     [Fact]
-    public void ADeadEnemyFallingOnTheSpikesStaysStuckToThem()
+    public void ADeadEnemyFallingOnTheSpikesStaysStuckWithoutASecondKill()
     {
         using var field = EnemyField.Open();
         var trap = Place<Trap>(field, TrapTemplates.SpikeTrap, new Vector3(0, 0, 20));
@@ -51,6 +51,7 @@ public class TrapTests
 
         Assert.Same(trap.Transform, enemy.Transform.Parent);
         Assert.True(HighestLimb(enemy) > 3f, $"left on the floor at {HighestLimb(enemy)}");
+        Assert.Equal(1, field.Kills);
     }
 
     [Fact]
