@@ -65,6 +65,40 @@ public static class EffectTemplates
             }
         );
 
+    /// <summary>The flash of a fever pad going off: a warm, short-lived glow.</summary>
+    public static GameObject ExplosionLight() =>
+        Burst(
+            "ExplosionLight",
+            e =>
+            {
+                e.burstOnStart = 30;
+                e.startColor = new Rgba(255, 250, 200);
+                e.endColor = new Rgba(255, 200, 60, 0);
+                e.startSpeed = 3f;
+                e.spreadDegrees = 180f;
+                e.startLifetime = 0.4f;
+                e.startSize = 0.6f;
+                e.gravity = Vector3.Zero;
+            }
+        );
+
+    /// <summary>The sparkle of a key, hammer or bomb picked up: golden, rising.</summary>
+    public static GameObject PickupSparkle() =>
+        Burst(
+            "PickupSparkle",
+            e =>
+            {
+                e.burstOnStart = 36;
+                e.startColor = new Rgba(255, 230, 120);
+                e.endColor = new Rgba(255, 255, 255, 0);
+                e.startSpeed = 5f;
+                e.spreadDegrees = 60f;
+                e.startLifetime = 0.6f;
+                e.startSize = 0.16f;
+                e.gravity = new Vector3(0, 2f, 0);
+            }
+        );
+
     /// <summary>
     /// The blast of a cut barrel: a moment later a fireball shows and everything around is
     /// thrown into the air.

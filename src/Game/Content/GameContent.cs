@@ -22,6 +22,9 @@ public static class GameContent
         PropTemplates.Register(engine.Templates);
         ProjectileTemplates.Register(engine.Templates);
         EnemyTemplates.Register(engine.Templates);
+        PadTemplates.Register(engine.Templates);
+        TrapTemplates.Register(engine.Templates);
+        PlatformTemplates.Register(engine.Templates);
         var levels = new LevelLibrary(levelsFolder ?? DefaultLevelsFolder);
         levels.RegisterAll<LevelManager>(engine.Templates);
         engine.Scenes.Register(LoadingSceneSetup.Index, LoadingSceneSetup.Build);

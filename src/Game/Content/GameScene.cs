@@ -64,6 +64,8 @@ public static class GameScene
         gm.confetiFx = EffectTemplates.Confetti();
         gm.hitParticleSword = EffectTemplates.HitSpark();
         gm.lightningStrikeFx = EffectTemplates.LightningStrike();
+        gm.explosionLight = EffectTemplates.ExplosionLight();
+        gm.fxGetKeys = EffectTemplates.PickupSparkle();
         gm.emojiSad = EmojiTemplates.Sad();
         gm.emojiHappy = EmojiTemplates.Happy();
         gm.listSkinUnlockable = Enumerable.Range(0, Tuning.UnlockableSkinCount).Select(SkinReward).ToArray();

@@ -155,7 +155,7 @@ public static class PropTemplates
         return go;
     }
 
-    static GameObject Part(GameObject parent, string name, Mesh mesh, Vector3 localPosition)
+    internal static GameObject Part(GameObject parent, string name, Mesh mesh, Vector3 localPosition)
     {
         var part = new GameObject(name);
         part.Transform.SetParent(parent.Transform, keepWorldPose: false);

@@ -44,6 +44,13 @@ public sealed partial class GameManager
 
     public void SetNbrKeys(int value) => Engine.Store.SetInt("keysNbr", value);
 
+    /// <summary>Bombs owned are held to this many, whatever is written.</summary>
+    public const int MaxBombs = 100;
+
+    public int GetNbrBombs() => Engine.Store.GetInt("bombsNbr", 0);
+
+    public void SetNbrBombs(int bombsNbr) => Engine.Store.SetInt("bombsNbr", Math.Clamp(bombsNbr, 0, MaxBombs));
+
     public int GetSkinSelect() => Engine.Store.GetInt("skinSelect", 0);
 
     public void SetSkinSelect(int value)

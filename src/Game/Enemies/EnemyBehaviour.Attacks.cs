@@ -18,10 +18,6 @@ public abstract partial class EnemyBehaviour
     public const float FlameRecovery = 0.5f;
     public const float FlameTauntSeconds = 1.5f;
 
-    /// <summary>Angles of a three-shot volley's side shots, and of a two-shot volley's.</summary>
-    public const float WideVolleyAngle = 20f;
-    public const float NarrowVolleyAngle = 10f;
-
     /// <summary>The boss's two-shot volley opens at random between these angles (the upper one excluded).</summary>
     public const int BossVolleyMin = 20;
     public const int BossVolleyMax = 45;
@@ -51,22 +47,13 @@ public abstract partial class EnemyBehaviour
 
     void FireVolley()
     {
-        switch (nbrMissileShootSameTime)
-        {
-            case 3:
-                LaunchOne(0);
-                LaunchOne(-WideVolleyAngle);
-                LaunchOne(WideVolleyAngle);
-                break;
-            case 2:
-                float b = isBossFollowMissile ? Random.Range(BossVolleyMin, BossVolleyMax) : NarrowVolleyAngle;
-                LaunchOne(-b);
-                LaunchOne(b);
-                break;
-            case 1:
-                LaunchOne(0);
-                break;
-        }
+        // Only a boss's two-shot volley draws its opening, so other volleys leave the draws alone.
+        float twoShotAngle =
+            nbrMissileShootSameTime == 2 && isBossFollowMissile
+                ? Random.Range(BossVolleyMin, BossVolleyMax)
+                : VolleyAngles.Narrow;
+        foreach (float turn in VolleyAngles.Of(nbrMissileShootSameTime, twoShotAngle))
+            LaunchOne(turn);
     }
 
     public IEnumerator LaunchShuriken()
@@ -89,23 +76,10 @@ public abstract partial class EnemyBehaviour
 
     bool ThrowShurikens()
     {
-        switch (nbrMissileShootSameTime)
-        {
-            case 3:
-                ThrowShuriken(0);
-                ThrowShuriken(-WideVolleyAngle);
-                ThrowShuriken(WideVolleyAngle);
-                return true;
-            case 2:
-                ThrowShuriken(-NarrowVolleyAngle);
-                ThrowShuriken(NarrowVolleyAngle);
-                return true;
-            case 1:
-                ThrowShuriken(0);
-                return true;
-            default:
-                return false;
-        }
+        var turns = VolleyAngles.Of(nbrMissileShootSameTime);
+        foreach (float turn in turns)
+            ThrowShuriken(turn);
+        return turns.Length > 0;
     }
 
     void ThrowShuriken(float turn)
@@ -190,7 +164,7 @@ public abstract partial class EnemyBehaviour
     }
 
     /// <summary>Starts an effect: a burst for a flash, the stream and its shapes (a flame) for a lasting one.</summary>
-    protected static void PlayEffect(ParticleEmitter? effect)
+    internal static void PlayEffect(ParticleEmitter? effect)
     {
         if (effect is null)
             return;

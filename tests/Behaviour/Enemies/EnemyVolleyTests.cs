@@ -1,13 +1,15 @@
 using System.Numerics;
+using Stillcut.Game.Content;
 using Stillcut.Game.Content.Enemies;
 using Stillcut.Game.Enemies;
+using Stillcut.Game.Props;
 using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Tests.Behaviour.Enemies;
 
 public class EnemyVolleyTests
 {
-    /// <summary>Headings of a gunner's and a shuriken thrower's volley relative to its own facing, by volley size.</summary>
+    /// <summary>Headings of a gunner's, a shuriken thrower's and a missile turret's volley relative to the shooter's own facing, by volley size.</summary>
     [Theory]
     [InlineData(EnemyTemplates.Gunner, 1, new[] { 0f })]
     [InlineData(EnemyTemplates.Gunner, 2, new[] { -10f, 10f })]
@@ -19,9 +21,16 @@ public class EnemyVolleyTests
     [InlineData(EnemyTemplates.ShurikenThrower, 3, new[] { -20f, 0f, 20f })]
     [InlineData(EnemyTemplates.ShurikenThrower, 4, new float[0])]
     [InlineData(EnemyTemplates.ShurikenThrower, 0, new float[0])]
+    [InlineData(TrapTemplates.MissileTurret, 1, new[] { 0f })]
+    [InlineData(TrapTemplates.MissileTurret, 2, new[] { -10f, 10f })]
+    [InlineData(TrapTemplates.MissileTurret, 3, new[] { -20f, 0f, 20f })]
+    [InlineData(TrapTemplates.MissileTurret, 4, new float[0])]
     public void AVolleyLeavesAtItsAngles(string kind, int size, float[] angles)
     {
-        var headings = FirstVolley(kind, size, boss: false, seed: 7);
+        var headings =
+            kind == TrapTemplates.MissileTurret
+                ? FirstTurretVolley(size)
+                : FirstVolley(kind, size, boss: false, seed: 7);
         Assert.Equal(angles.Length, headings.Count);
         for (int i = 0; i < angles.Length; i++)
             Assert.Equal(angles[i], headings[i], 1f);
@@ -100,6 +109,29 @@ public class EnemyVolleyTests
         );
     }
 
+    static List<float> FirstTurretVolley(int size)
+    {
+        using var field = EnemyField.Open();
+        var turret = field
+            .Engine.Instantiate(
+                field.Engine.Templates.Get(TrapTemplates.MissileTurret),
+                new Vector3(0, 0, 12),
+                Rotations.LookRotation(-Vector3.UnitZ)
+            )
+            .GetComponent<TrapThrowMissile>()!;
+        turret.nbrMissileShootSameTime = size;
+        turret.isRifle = true;
+        turret.attackInstantly = true;
+        turret.timeBetweenAttack = 0.1f;
+        turret.rangeDetectPlayer = 100;
+        turret.speedRotation = 0;
+        field.RunFrames(2).Start().RunFrames(2);
+        return Headings(field, Rotations.Heading(turret.Transform.Forward));
+    }
+
+    static List<float> Headings(EnemyField field, float facing) =>
+        [.. field.All<Missile>().Select(m => Rotations.DeltaAngle(facing, Rotations.Heading(Flight(m)))).Order()];
+
     static List<float> FirstVolley(string kind, int size, bool boss, int seed)
     {
         using var field = EnemyField.Open(seed);
@@ -117,11 +149,7 @@ public class EnemyVolleyTests
             }
         );
         field.RunFrames(2).Start().RunFrames(2);
-        float facing = Rotations.Heading(gunner.Transform.Forward);
-        return
-        [
-            .. field.All<Missile>().Select(m => Rotations.DeltaAngle(facing, Rotations.Heading(Flight(m)))).Order(),
-        ];
+        return Headings(field, Rotations.Heading(gunner.Transform.Forward));
     }
 
     /// <summary>Where a shot goes: a missile along its nose, a shuriken as it was thrown.</summary>
