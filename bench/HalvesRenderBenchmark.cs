@@ -34,6 +34,7 @@ public class HalvesRenderBenchmark
 
     Engine _engine = null!;
     Renderer _renderer = null!;
+    FloorFrame _floor = null!;
 
     [GlobalSetup]
     public void OpenWindowAndCutTheField()
@@ -50,9 +51,17 @@ public class HalvesRenderBenchmark
         int made = _engine.FindAll<MeshRenderer>().Count(r => r.GameObject.Layer == Tuning.HalvesLayer);
         Console.WriteLine($"// {made} halves in the field");
         _renderer = new Renderer(_engine);
+        _floor = new FloorFrame(_engine, _renderer.Style);
         for (int i = 0; i < 10; i++)
+        {
             DrawFrame();
+            _floor.Draw();
+        }
     }
+
+    /// <summary>The same meshes drawn by a bare raylib program, lit and with shadows: the floor the frame is compared to.</summary>
+    [Benchmark(Baseline = true, Description = "floor: bare raylib, same meshes")]
+    public void Floor() => _floor.Draw();
 
     [Benchmark(Description = "frame with cut debris")]
     public void DrawFrame()
@@ -65,6 +74,7 @@ public class HalvesRenderBenchmark
     [GlobalCleanup]
     public void CloseWindow()
     {
+        _floor.Dispose();
         _renderer.Dispose();
         _engine.Dispose();
         Raylib.CloseWindow();

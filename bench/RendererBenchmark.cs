@@ -32,6 +32,7 @@ public class RendererBenchmark
 
     Engine _engine = null!;
     Renderer _renderer = null!;
+    FloorFrame _floor = null!;
 
     [GlobalSetup]
     public void OpenWindowAndBuildScene()
@@ -48,9 +49,17 @@ public class RendererBenchmark
         _engine.Frame(1f / 60);
         _renderer = new Renderer(_engine);
         _renderer.Style = _renderer.Style with { Shadows = Shadows };
+        _floor = new FloorFrame(_engine, _renderer.Style);
         for (int i = 0; i < 10; i++)
+        {
             DrawFrame();
+            _floor.Draw();
+        }
     }
+
+    /// <summary>The same meshes drawn by a bare raylib program, lit and with shadows: the floor the frame is compared to.</summary>
+    [Benchmark(Baseline = true, Description = "floor: bare raylib, same meshes")]
+    public void Floor() => _floor.Draw();
 
     [Benchmark(Description = "frame with 300 meshes")]
     public void DrawFrame()
@@ -63,6 +72,7 @@ public class RendererBenchmark
     [GlobalCleanup]
     public void CloseWindow()
     {
+        _floor.Dispose();
         _renderer.Dispose();
         _engine.Dispose();
         Raylib.CloseWindow();
