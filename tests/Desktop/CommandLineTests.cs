@@ -32,6 +32,10 @@ public class CommandLineTests
                 new LaunchOptions { Frames = 5, Screenshot = "out/shot.png" }
             },
             {
+                "--frame-times runs/times.csv --frames 300",
+                new LaunchOptions { FrameTimes = "runs/times.csv", Frames = 300 }
+            },
+            {
                 "--data-dir /tmp/x --seed -42",
                 new LaunchOptions { DataDir = "/tmp/x", Seed = -42 }
             },
@@ -108,6 +112,9 @@ public class CommandLineTests
             },
             { "--headless --screenshot a.png", "--screenshot needs a window and cannot be used with --headless" },
             { "--data-dir=", "--data-dir wants a folder, not an empty name" },
+            { "--frame-times", "--frame-times needs a value" },
+            { "--frame-times=runs/", "--frame-times wants a file name for the CSV, not \"runs/\"" },
+            { "--headless --frame-times t.csv", "--frame-times times drawn frames and cannot be used with --headless" },
         };
 
     [Theory]
@@ -145,6 +152,7 @@ public class CommandLineTests
                 "--headless",
                 "--frames",
                 "--screenshot",
+                "--frame-times",
                 "--data-dir",
                 "--seed",
                 "--remote",
