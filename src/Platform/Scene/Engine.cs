@@ -34,7 +34,9 @@ public sealed class Engine : IDisposable
     readonly List<object> _destroyQueue = [];
     readonly List<(GameObject target, double dueGameClock)> _delayedDestroys = [];
     readonly Dictionary<Type, Callbacks> _callbacksByType = [];
+    readonly ComponentRegistry _registry = new();
     bool _paused;
+    bool _componentsDestroyed;
 
     [Flags]
     enum Callbacks
@@ -285,6 +287,14 @@ public sealed class Engine : IDisposable
         return found;
     }
 
+    /// <summary>
+    /// Every live <typeparamref name="T"/>, active or not, in the order they were added: a list
+    /// the engine keeps up to date, for whoever reads a kind every frame (check
+    /// <see cref="Component.IsActiveAndEnabled"/>). Do not add or destroy while going through it.
+    /// </summary>
+    public IReadOnlyList<T> Registered<T>()
+        where T : Component => _registry.Of<T>(_components);
+
     public GameObject? FindObject(string name)
     {
         foreach (var root in _roots)
@@ -350,7 +360,7 @@ public sealed class Engine : IDisposable
                     DestroyComponentNow(c);
             }
         }
-        _components.RemoveAll(c => c.IsDestroyed);
+        RemoveDestroyedComponents();
     }
 
     void DestroyNow(GameObject root)
@@ -413,6 +423,7 @@ public sealed class Engine : IDisposable
         if (c.Awoken)
             c.OnDestroy();
         c.IsDestroyed = true;
+        _componentsDestroyed = true;
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
@@ -427,13 +438,26 @@ public sealed class Engine : IDisposable
             item is GameObject { IsDestroyed: true } || item is Component { IsDestroyed: true }
         );
         _delayedDestroys.RemoveAll(d => d.target.IsDestroyed);
-        _components.RemoveAll(c => c.IsDestroyed);
+        RemoveDestroyedComponents();
         _pendingStart.RemoveAll(c => c.IsDestroyed);
     }
 
     // ---- lifecycle plumbing --------------------------------------------------------------
 
-    void Register(Component c) => _components.Add(c);
+    void Register(Component c)
+    {
+        _components.Add(c);
+        _registry.Add(c);
+    }
+
+    void RemoveDestroyedComponents()
+    {
+        if (!_componentsDestroyed)
+            return;
+        _componentsDestroyed = false;
+        _components.RemoveAll(c => c.IsDestroyed);
+        _registry.RemoveDestroyed();
+    }
 
     /// <summary>Awake, then OnEnable, then a start before the next frame step.</summary>
     void Wake(Component c)

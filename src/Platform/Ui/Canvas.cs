@@ -64,10 +64,8 @@ public sealed class Canvas : Component
     /// <summary>The active canvases of the engine, bottom first.</summary>
     public static List<Canvas> InDrawOrder(Engine engine)
     {
-        var canvases = engine.FindAll<Canvas>();
-        canvases.RemoveAll(c => !c.Enabled);
         // A stable sort: equal orders keep creation order, the newest on top.
-        return [.. canvases.OrderBy(c => c.SortOrder)];
+        return [.. engine.Registered<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder)];
     }
 
     /// <summary>The first object with this name below the canvas, active or not.</summary>
