@@ -18,6 +18,9 @@ public sealed unsafe class Renderer : IDisposable
 {
     readonly Engine _engine;
     readonly GpuMeshCache<Raylib_cs.Mesh> _meshes;
+    readonly GpuMeshCache<ShadowFootprint> _footprints;
+    readonly ShadowTriangles _shadowTriangles = new();
+    readonly ShadowBatch _shadowBatch = new();
     readonly Material _lit;
     readonly Material _shadow;
     readonly LitUniforms _litUniforms;
@@ -35,6 +38,7 @@ public sealed unsafe class Renderer : IDisposable
         _litUniforms = new LitUniforms(_lit.Shader);
         _shadowUniforms = new ShadowUniforms(_shadow.Shader);
         _meshes = new GpuMeshCache<Raylib_cs.Mesh>(engine, RaylibMeshes.Upload, RaylibMeshes.Unload);
+        _footprints = new GpuMeshCache<ShadowFootprint>(engine, mesh => [ShadowFootprint.Of(mesh)], _ => { });
     }
 
     public RenderStyle Style { get; set; }
@@ -45,6 +49,7 @@ public sealed unsafe class Renderer : IDisposable
     public void Draw(CameraPose pose, Vector2 screenSize)
     {
         _meshes.FreeUnused();
+        _footprints.FreeUnused();
         DrawSky(pose, screenSize);
         var view = ViewMatrices.View(pose);
         var projection = ViewMatrices.Projection(pose, screenSize);
@@ -84,7 +89,7 @@ public sealed unsafe class Renderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         _shadowCasters.Clear();
-        foreach (var renderer in _engine.FindAll<MeshRenderer>())
+        foreach (var renderer in _engine.Registered<MeshRenderer>())
         {
             if (!renderer.IsActiveAndEnabled || !renderer.Visible || renderer.Mesh is not { TriangleCount: > 0 } mesh)
                 continue;
@@ -186,27 +191,18 @@ public sealed unsafe class Renderer : IDisposable
     {
         if (_shadowCasters.Count == 0)
             return 0;
-        var flatten = Matrix4x4.CreateShadow(
-            -Style.SunDirection,
-            new Plane(0, 1, 0, -(Style.ShadowPlaneHeight + 0.01f))
-        );
-        _shadow.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(Style.ShadowColor);
-        // Flattened along the light, the faces turned to the sun keep the winding of faces seen
-        // from outside and the others come out reversed, so the culling of the lit pass keeps
-        // just the sunlit half: a convex mesh then covers its shadow once. Concave meshes and
-        // neighbours still overlap, and the stencil darkens each pixel only once.
-        Rlgl.DisableDepthMask();
-        Gl.BeginDrawOncePerPixel();
+        _shadowTriangles.Begin(Style.SunDirection, Style.ShadowPlaneHeight + 0.01f);
         foreach (var (mesh, world) in _shadowCasters)
-        {
-            var transposed = Matrix4x4.Transpose(world * flatten);
-            foreach (var part in _meshes.Get(mesh))
-            {
-                Raylib.DrawMesh(part, _shadow, transposed);
-                drawCalls++;
-            }
-        }
+            _shadowTriangles.Add(_footprints.Get(mesh)[0], world);
+        _shadow.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(Style.ShadowColor);
+        // Every shadow in one draw, already flattened and turned to the sun, so the winding
+        // no longer matters. Casters still overlap, and the stencil darkens each pixel once.
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Gl.BeginDrawOncePerPixel();
+        drawCalls += _shadowBatch.Draw(_shadowTriangles.Vertices, _shadow);
         Gl.EndDrawOncePerPixel();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         return _shadowCasters.Count;
     }
@@ -216,9 +212,13 @@ public sealed unsafe class Renderer : IDisposable
     {
         // raylib's cubes are wound for its own handedness; they are tiny, so both sides are drawn.
         Rlgl.DisableBackfaceCulling();
-        foreach (var emitter in _engine.FindAll<ParticleEmitter>())
-        foreach (var p in emitter.Particles)
-            Raylib.DrawCube(p.Position, p.Size, p.Size, p.Size, ToColor(p.Color));
+        foreach (var emitter in _engine.Registered<ParticleEmitter>())
+        {
+            if (emitter.IsDestroyed || !emitter.GameObject.ActiveInHierarchy)
+                continue;
+            foreach (var p in emitter.Particles)
+                Raylib.DrawCube(p.Position, p.Size, p.Size, p.Size, ToColor(p.Color));
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -235,6 +235,8 @@ public sealed unsafe class Renderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _footprints.Dispose();
+        _shadowBatch.Dispose();
         // Unloading a material unloads its shader too; each shader belongs to one material.
         Raylib.UnloadMaterial(_lit);
         Raylib.UnloadMaterial(_shadow);

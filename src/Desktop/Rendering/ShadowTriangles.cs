@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Stillcut.Desktop.Rendering;
+
+/// <summary>
+/// The frame's shadows as one list of world-space triangles on the ground plane, so that they
+/// go to the GPU as a single draw. Each caster is flattened along the light: a convex one as
+/// the outline of its corners' projections, any other as its triangles turned to the sun.
+/// </summary>
+sealed class ShadowTriangles
+{
+    Vector3[] _vertices = new Vector3[3 * 1024];
+    Vector2[] _points = new Vector2[64];
+    Vector2[] _outline = new Vector2[128];
+    int _count;
+    Vector3 _towardSun = Vector3.UnitY;
+    float _height;
+
+    /// <summary>Three a triangle, all at the plane's height.</summary>
+    public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, _count);
+
+    /// <summary>Starts a frame's list: light travelling along <paramref name="sunDirection"/>, onto the plane y = <paramref name="height"/>.</summary>
+    public void Begin(Vector3 sunDirection, float height)
+    {
+        _count = 0;
+        _towardSun = -Vector3.Normalize(sunDirection);
+        _height = height;
+    }
+
+    public void Add(ShadowFootprint footprint, Matrix4x4 world)
+    {
+        if (footprint.Corners is { } corners)
+            AddOutline(corners, world);
+        else
+            AddSunlitTriangles(footprint.Triangles, world);
+    }
+
+    Vector3 Flatten(Vector3 p) => p - _towardSun * ((p.Y - _height) / _towardSun.Y);
+
+    void AddSunlitTriangles(Vector3[] triangles, Matrix4x4 world)
+    {
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var a = Vector3.Transform(triangles[i], world);
+            var b = Vector3.Transform(triangles[i + 1], world);
+            var c = Vector3.Transform(triangles[i + 2], world);
+            // The winding gives the outward side; a mirrored pose turns it over, as on the GPU.
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), _towardSun) <= 0)
+                continue;
+            Append(Flatten(a));
+            Append(Flatten(b));
+            Append(Flatten(c));
+        }
+    }
+
+    void AddOutline(Vector3[] corners, Matrix4x4 world)
+    {
+        if (_points.Length < corners.Length)
+            _points = new Vector2[corners.Length * 2];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var flat = Flatten(Vector3.Transform(corners[i], world));
+            _points[i] = new Vector2(flat.X, flat.Z);
+        }
+        int n = ConvexOutline(corners.Length);
+        for (int i = 1; i + 1 < n; i++)
+        {
+            Append(OnPlane(_outline[0]));
+            Append(OnPlane(_outline[i]));
+            Append(OnPlane(_outline[i + 1]));
+        }
+    }
+
+    Vector3 OnPlane(Vector2 p) => new(p.X, _height, p.Y);
+
+    // Andrew's monotone chain over the first count points; the hull goes into _outline.
+    int ConvexOutline(int count)
+    {
+        var points = _points.AsSpan(0, count);
+        points.Sort(static (p, q) => p.X != q.X ? p.X.CompareTo(q.X) : p.Y.CompareTo(q.Y));
+        if (_outline.Length < 2 * count)
+            _outline = new Vector2[4 * count];
+        int k = 0;
+        for (int i = 0; i < count; i++)
+        {
+            while (k >= 2 && Turn(_outline[k - 2], _outline[k - 1], points[i]) <= 0)
+                k--;
+            _outline[k++] = points[i];
+        }
+        for (int i = count - 2, lower = k + 1; i >= 0; i--)
+        {
+            while (k >= lower && Turn(_outline[k - 2], _outline[k - 1], points[i]) <= 0)
+                k--;
+            _outline[k++] = points[i];
+        }
+        return Math.Max(k - 1, 0);
+    }
+
+    static float Turn(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+
+    void Append(Vector3 v)
+    {
+        if (_count == _vertices.Length)
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+        _vertices[_count++] = v;
+    }
+}
