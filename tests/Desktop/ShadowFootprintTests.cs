@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Desktop.Rendering;
+using Stillcut.Game.Content.Heroes;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Meshes;
 
@@ -13,15 +14,17 @@ public class ShadowFootprintTests
 {
     const float Plane = 0.01f;
 
-    public static TheoryData<string, bool> Meshes =>
+    /// <summary>Each mesh and how many closed convex parts it has.</summary>
+    public static TheoryData<string, int> Meshes =>
         new()
         {
-            { "box", true },
-            { "sphere", true },
-            { "capsule", true },
-            { "cut half", true },
-            { "hourglass", false },
-            { "open quad", false },
+            { "box", 1 },
+            { "sphere", 1 },
+            { "capsule", 1 },
+            { "cut half", 1 },
+            { "crate", 3 },
+            { "hourglass", 0 },
+            { "open quad", 0 },
         };
 
     static Mesh Build(string name) =>
@@ -37,12 +40,25 @@ public class ShadowFootprintTests
                     Rgba.White
                 )!
                 .Upper,
+            "crate" => Crate(),
             "hourglass" => Primitives.Lathe(
                 [new(0, 0), new(0.5f, 0), new(0.15f, 0.5f), new(0.5f, 1f), new(0, 1f)],
                 Rgba.Red
             ),
             _ => OpenQuad(),
         };
+
+    // A box between two wider planks that stick out of it, as the game's crates are built.
+    static Mesh Crate()
+    {
+        var plank = Primitives.Box(new Vector3(1.46f, 0.22f, 1.46f), Rgba.Grey);
+        return MeshShapes.Combine(
+            "Crate",
+            (Primitives.Box(new Vector3(1.4f), Rgba.Red), MeshShapes.At(0, 0.7f, 0)),
+            (plank, MeshShapes.At(0, 0.11f, 0)),
+            (plank, MeshShapes.At(0, 1.29f, 0))
+        );
+    }
 
     static Mesh OpenQuad()
     {
@@ -59,11 +75,12 @@ public class ShadowFootprintTests
 
     [Theory]
     [MemberData(nameof(Meshes))]
-    public void OnlyAClosedConvexMeshIsReducedToItsCorners(string name, bool convex)
+    public void OnlyClosedConvexPartsAreReducedToTheirCorners(string name, int outlines)
     {
         var footprint = ShadowFootprint.Of(Build(name));
 
-        Assert.Equal(convex, footprint.Corners is not null);
+        Assert.Equal(outlines, footprint.Outlines.Length);
+        Assert.Equal(outlines == 0, footprint.Triangles.Length > 0);
     }
 
     public static TheoryData<string, int> MeshesAndPoses =>
@@ -76,6 +93,7 @@ public class ShadowFootprintTests
             { "capsule", 2 },
             { "cut half", 0 },
             { "cut half", 2 },
+            { "crate", 1 },
             { "hourglass", 1 },
             { "open quad", 0 },
             { "open quad", 3 },
@@ -119,7 +137,7 @@ public class ShadowFootprintTests
     }
 
     // What drawing the whole mesh through the flattening matrix covered: each face turned to
-    // the sun, projected onto the plane (on a convex mesh these never overlap).
+    // the sun, projected onto the plane (on convex parts that do not overlap these never overlap).
     static float SunlitFlattenedArea(Mesh mesh, Vector3 sun, Matrix4x4 world)
     {
         var flatten = Matrix4x4.CreateShadow(-sun, new System.Numerics.Plane(0, 1, 0, -Plane));

@@ -4,8 +4,8 @@ namespace Stillcut.Desktop.Rendering;
 
 /// <summary>
 /// The frame's shadows as one list of world-space triangles on the ground plane, so that they
-/// go to the GPU as a single draw. Each caster is flattened along the light: a convex one as
-/// the outline of its corners' projections, any other as its triangles turned to the sun.
+/// go to the GPU as a single draw. Each caster is flattened along the light: its convex parts
+/// as the outlines of their corners' projections, the others as their triangles turned to the sun.
 /// </summary>
 sealed class ShadowTriangles
 {
@@ -29,10 +29,9 @@ sealed class ShadowTriangles
 
     public void Add(ShadowFootprint footprint, Matrix4x4 world)
     {
-        if (footprint.Corners is { } corners)
+        foreach (var corners in footprint.Outlines)
             AddOutline(corners, world);
-        else
-            AddSunlitTriangles(footprint.Triangles, world);
+        AddSunlitTriangles(footprint.Triangles, world);
     }
 
     Vector3 Flatten(Vector3 p) => p - _towardSun * ((p.Y - _height) / _towardSun.Y);
