@@ -128,12 +128,44 @@ public class ShadowFootprintTests
         var shadow = new ShadowTriangles();
 
         shadow.Begin(sun, Plane);
-        shadow.Add(ShadowFootprint.Of(mesh), world);
+        shadow.Add(mesh, ShadowFootprint.Of(mesh), world);
 
         var drawn = shadow.Vertices.ToArray();
         Assert.All(drawn, v => Assert.Equal(Plane, v.Y, 1e-4f));
         float expected = SunlitFlattenedArea(mesh, sun, world);
         Assert.Equal(expected, Area(drawn), Math.Max(expected * 1e-3f, 1e-5f));
+    }
+
+    [Fact]
+    public void ACasterThatMovesOrASunThatTurnsCastsTheShadowOfNowNotOfLastFrame()
+    {
+        var mesh = Build("crate");
+        var footprint = ShadowFootprint.Of(mesh);
+        var caster = new object();
+        var shadow = new ShadowTriangles();
+        var (sun, world) = Poses[0];
+        var (otherSun, moved) = Poses[1];
+
+        var frames = new[] { (sun, world), (sun, world), (sun, moved), (otherSun, moved) }
+            .Select(f =>
+            {
+                shadow.Begin(f.Item1, Plane);
+                shadow.Add(caster, footprint, f.Item2);
+                return shadow.Vertices.ToArray();
+            })
+            .ToList();
+
+        Assert.Equal(frames[0], frames[1]);
+        Assert.Equal(Fresh(sun, moved), frames[2]);
+        Assert.Equal(Fresh(otherSun, moved), frames[3]);
+
+        Vector3[] Fresh(Vector3 s, Matrix4x4 w)
+        {
+            var once = new ShadowTriangles();
+            once.Begin(s, Plane);
+            once.Add(caster, footprint, w);
+            return once.Vertices.ToArray();
+        }
     }
 
     // What drawing the whole mesh through the flattening matrix covered: each face turned to

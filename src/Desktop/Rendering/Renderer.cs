@@ -27,7 +27,7 @@ public sealed unsafe class Renderer : IDisposable
     readonly ShadowUniforms _shadowUniforms;
     readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
     readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> _transparent = [];
-    readonly List<(Platform.Meshes.Mesh Mesh, Matrix4x4 World)> _shadowCasters = [];
+    readonly List<(MeshRenderer Caster, Platform.Meshes.Mesh Mesh, Matrix4x4 World)> _shadowCasters = [];
 
     public Renderer(Engine engine, RenderStyle? style = null)
     {
@@ -98,7 +98,7 @@ public sealed unsafe class Renderer : IDisposable
             var world = renderer.Transform.LocalToWorld;
             var bounds = mesh.LocalBounds.Transformed(world);
             if (renderer.CastShadow && Style.Shadows && ShadowBounds(bounds) is { } shadow && frustum.MayShow(shadow))
-                _shadowCasters.Add((mesh, world));
+                _shadowCasters.Add((renderer, mesh, world));
             if (!frustum.MayShow(bounds))
                 continue;
             if (renderer.Tint.A < 255)
@@ -192,8 +192,8 @@ public sealed unsafe class Renderer : IDisposable
         if (_shadowCasters.Count == 0)
             return 0;
         _shadowTriangles.Begin(Style.SunDirection, Style.ShadowPlaneHeight + 0.01f);
-        foreach (var (mesh, world) in _shadowCasters)
-            _shadowTriangles.Add(_footprints.Get(mesh)[0], world);
+        foreach (var (caster, mesh, world) in _shadowCasters)
+            _shadowTriangles.Add(caster, _footprints.Get(mesh)[0], world);
         _shadow.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(Style.ShadowColor);
         // Every shadow in one draw, already flattened and turned to the sun, so the winding
         // no longer matters. Casters still overlap, and the stencil darkens each pixel once.

@@ -6,9 +6,25 @@ namespace Stillcut.Desktop.Rendering;
 /// The frame's shadows as one list of world-space triangles on the ground plane, so that they
 /// go to the GPU as a single draw. Each caster is flattened along the light: its convex parts
 /// as the outlines of their corners' projections, the others as their triangles turned to the sun.
+/// A caster that has not moved since the last frame (most of a level, and settled debris)
+/// copies last frame's triangles instead of flattening its footprint again.
 /// </summary>
 sealed class ShadowTriangles
 {
+    /// <summary>Frames a caster that is no longer drawn keeps its triangles, in case it comes back into view.</summary>
+    const int KeepUnseenFrames = 120;
+
+    sealed class Cached
+    {
+        public Matrix4x4 World;
+        public ShadowFootprint Footprint = null!;
+        public Vector3[] Vertices = [];
+        public int LastSeen;
+    }
+
+    readonly Dictionary<object, Cached> _cache = new(ReferenceEqualityComparer.Instance);
+    readonly List<object> _stale = [];
+    int _frame;
     Vector3[] _vertices = new Vector3[3 * 1024];
     Vector2[] _points = new Vector2[64];
     Vector2[] _outline = new Vector2[128];
@@ -23,15 +39,44 @@ sealed class ShadowTriangles
     public void Begin(Vector3 sunDirection, float height)
     {
         _count = 0;
-        _towardSun = -Vector3.Normalize(sunDirection);
+        var towardSun = -Vector3.Normalize(sunDirection);
+        if (towardSun != _towardSun || height != _height)
+            _cache.Clear();
+        _towardSun = towardSun;
         _height = height;
+        if (++_frame % KeepUnseenFrames == 0)
+            ForgetUnseen();
     }
 
-    public void Add(ShadowFootprint footprint, Matrix4x4 world)
+    /// <summary>Adds the shadow of <paramref name="caster"/> (any object that stands for it from frame to frame).</summary>
+    public void Add(object caster, ShadowFootprint footprint, Matrix4x4 world)
     {
+        if (_cache.TryGetValue(caster, out var cached) && cached.World == world && cached.Footprint == footprint)
+        {
+            cached.LastSeen = _frame;
+            foreach (var v in cached.Vertices)
+                Append(v);
+            return;
+        }
+        int start = _count;
         foreach (var corners in footprint.Outlines)
             AddOutline(corners, world);
         AddSunlitTriangles(footprint.Triangles, world);
+        cached ??= _cache[caster] = new Cached();
+        cached.World = world;
+        cached.Footprint = footprint;
+        cached.Vertices = _vertices[start.._count];
+        cached.LastSeen = _frame;
+    }
+
+    void ForgetUnseen()
+    {
+        _stale.Clear();
+        foreach (var (caster, cached) in _cache)
+            if (_frame - cached.LastSeen > KeepUnseenFrames)
+                _stale.Add(caster);
+        foreach (var caster in _stale)
+            _cache.Remove(caster);
     }
 
     Vector3 Flatten(Vector3 p) => p - _towardSun * ((p.Y - _height) / _towardSun.Y);
