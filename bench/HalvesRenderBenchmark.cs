@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
-using Stillcut.Desktop;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Game.Content;
 using Stillcut.Game.Player;
@@ -25,7 +24,6 @@ namespace Stillcut.Bench;
 [MedianColumn]
 public class HalvesRenderBenchmark
 {
-    static readonly Vector2 Screen = new(1280, 720);
     static readonly string[] Props = [PropTemplates.Crate, PropTemplates.ExplosiveBarrel, PropTemplates.Crystal];
 
     /// <summary>Halves in view (two per cut prop).</summary>
@@ -39,13 +37,7 @@ public class HalvesRenderBenchmark
     [GlobalSetup]
     public void OpenWindowAndCutTheField()
     {
-        if (!DisplayProbe.CanOpenWindow(out string reason))
-            throw new InvalidOperationException(
-                $"HalvesRenderBenchmark needs a display ({reason}): run it under xvfb-run -a -s \"-screen 0 1280x720x24\""
-            );
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow((int)Screen.X, (int)Screen.Y, "Stillcut halves benchmark");
-        Raylib.SetTargetFPS(0);
+        BenchWindow.Open(nameof(HalvesRenderBenchmark));
         _engine = new Engine(new EngineOptions { Seed = 1 });
         CutTheField(_engine, Halves / 2);
         int made = _engine.FindAll<MeshRenderer>().Count(r => r.GameObject.Layer == Tuning.HalvesLayer);
@@ -67,7 +59,7 @@ public class HalvesRenderBenchmark
     public void DrawFrame()
     {
         Raylib.BeginDrawing();
-        _renderer.Draw(Screen);
+        _renderer.Draw(BenchWindow.Size);
         Raylib.EndDrawing();
     }
 

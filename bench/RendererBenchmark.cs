@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
-using Stillcut.Desktop;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Mathematics;
@@ -25,7 +24,6 @@ namespace Stillcut.Bench;
 public class RendererBenchmark
 {
     const int MeshCount = 300;
-    static readonly Vector2 Screen = new(1280, 720);
 
     [Params(true, false)]
     public bool Shadows;
@@ -37,13 +35,7 @@ public class RendererBenchmark
     [GlobalSetup]
     public void OpenWindowAndBuildScene()
     {
-        if (!DisplayProbe.CanOpenWindow(out string reason))
-            throw new InvalidOperationException(
-                $"RendererBenchmark needs a display ({reason}): run it under xvfb-run -a -s \"-screen 0 1280x720x24\""
-            );
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow((int)Screen.X, (int)Screen.Y, "Stillcut renderer benchmark");
-        Raylib.SetTargetFPS(0);
+        BenchWindow.Open(nameof(RendererBenchmark));
         _engine = new Engine(new EngineOptions { Seed = 1 });
         BuildScene(_engine);
         _engine.Frame(1f / 60);
@@ -65,7 +57,7 @@ public class RendererBenchmark
     public void DrawFrame()
     {
         Raylib.BeginDrawing();
-        _renderer.Draw(Screen);
+        _renderer.Draw(BenchWindow.Size);
         Raylib.EndDrawing();
     }
 
