@@ -14,7 +14,7 @@ namespace Stillcut.Desktop.Rendering;
 /// <c>engine.Cameras.Current</c> with the same projection as <see cref="CameraPose.WorldToScreen"/>.
 /// Call between BeginDrawing and EndDrawing; it reads the scene and never changes it.
 /// </summary>
-public sealed unsafe class Renderer : IDisposable
+public sealed unsafe partial class Renderer : IDisposable
 {
     readonly Engine _engine;
     readonly GpuMeshCache<Raylib_cs.Mesh> _meshes;
@@ -28,6 +28,7 @@ public sealed unsafe class Renderer : IDisposable
     readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
     readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> _transparent = [];
     readonly List<(MeshRenderer Caster, Platform.Meshes.Mesh Mesh, Matrix4x4 World)> _shadowCasters = [];
+    readonly List<(MeshRenderer Renderer, Matrix4x4 World, AxisAlignedBox Bounds)> _opaqueCandidates = [];
 
     public Renderer(Engine engine, RenderStyle? style = null)
     {
@@ -58,6 +59,7 @@ public sealed unsafe class Renderer : IDisposable
         SetUniforms(pose);
         int drawCalls = 0,
             triangles = 0;
+        int batched = DrawBatches(ref drawCalls, ref triangles);
         foreach (var (renderer, world) in _opaque)
             DrawLit(renderer, world, ref drawCalls, ref triangles);
         int shadows = DrawShadows(ref drawCalls);
@@ -65,7 +67,13 @@ public sealed unsafe class Renderer : IDisposable
             DrawLit(renderer, world, ref drawCalls, ref triangles);
         DrawParticles();
         End3D();
-        Stats = new RenderStats(_opaque.Count + _transparent.Count, drawCalls, triangles, shadows, _meshes.MeshCount);
+        Stats = new RenderStats(
+            batched + _opaque.Count + _transparent.Count,
+            drawCalls,
+            triangles,
+            shadows,
+            _meshes.MeshCount
+        );
     }
 
     /// <summary>
@@ -87,6 +95,7 @@ public sealed unsafe class Renderer : IDisposable
     void CollectVisible(CameraPose pose, Frustum frustum)
     {
         _opaque.Clear();
+        _opaqueCandidates.Clear();
         _transparent.Clear();
         _shadowCasters.Clear();
         foreach (var renderer in _engine.Registered<MeshRenderer>())
@@ -99,13 +108,19 @@ public sealed unsafe class Renderer : IDisposable
             var bounds = mesh.LocalBounds.Transformed(world);
             if (renderer.CastShadow && Style.Shadows && ShadowBounds(bounds) is { } shadow && frustum.MayShow(shadow))
                 _shadowCasters.Add((renderer, mesh, world));
-            if (!frustum.MayShow(bounds))
-                continue;
-            if (renderer.Tint.A < 255)
+            if (renderer.Tint.A == 255)
+            {
+                // Offered whether in view or not, so that turning the camera does not break batches up.
+                _batcher.Offer(renderer, mesh, world);
+                _opaqueCandidates.Add((renderer, world, bounds));
+            }
+            else if (frustum.MayShow(bounds))
                 _transparent.Add((renderer, world, Vector3.DistanceSquared(bounds.Center, pose.Position)));
-            else
-                _opaque.Add((renderer, world));
         }
+        RebuildBatches(frustum);
+        foreach (var (renderer, world, bounds) in _opaqueCandidates)
+            if (!_batcher.IsBatched(renderer) && frustum.MayShow(bounds))
+                _opaque.Add((renderer, world));
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
     }
 
@@ -236,6 +251,7 @@ public sealed unsafe class Renderer : IDisposable
     {
         _meshes.Dispose();
         _footprints.Dispose();
+        DisposeBatches();
         _shadowBatch.Dispose();
         // Unloading a material unloads its shader too; each shader belongs to one material.
         Raylib.UnloadMaterial(_lit);
