@@ -54,8 +54,9 @@ sealed class ShadowTriangles
         if (_cache.TryGetValue(caster, out var cached) && cached.World == world && cached.Footprint == footprint)
         {
             cached.LastSeen = _frame;
-            foreach (var v in cached.Vertices)
-                Append(v);
+            Reserve(cached.Vertices.Length);
+            cached.Vertices.CopyTo(_vertices, _count);
+            _count += cached.Vertices.Length;
             return;
         }
         int start = _count;
@@ -65,7 +66,10 @@ sealed class ShadowTriangles
         cached ??= _cache[caster] = new Cached();
         cached.World = world;
         cached.Footprint = footprint;
-        cached.Vertices = _vertices[start.._count];
+        // A caster that moves every frame keeps its array as long as its outline keeps its size.
+        if (cached.Vertices.Length != _count - start)
+            cached.Vertices = new Vector3[_count - start];
+        _vertices.AsSpan(start, _count - start).CopyTo(cached.Vertices);
         cached.LastSeen = _frame;
     }
 
@@ -144,8 +148,13 @@ sealed class ShadowTriangles
 
     void Append(Vector3 v)
     {
-        if (_count == _vertices.Length)
-            Array.Resize(ref _vertices, _vertices.Length * 2);
+        Reserve(1);
         _vertices[_count++] = v;
+    }
+
+    void Reserve(int more)
+    {
+        if (_count + more > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _count + more));
     }
 }
