@@ -62,8 +62,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>
     /// Awake bodies from which a step pays for Jitter's worker threads: on the 15-core build
-    /// machine one thread was twice as fast at 10 bodies, still faster at 50, even at 100, and
-    /// 1.2 times slower at 200 (PhysicsThreadsBenchmark).
+    /// machine one thread was twice as fast at 10 bodies, still faster at 25 and 50, even at 100,
+    /// and 1.2 times slower at 200 (PhysicsThreadsBenchmark).
     /// </summary>
     public const int DefaultWorkerThreadsFromBodies = 100;
 
