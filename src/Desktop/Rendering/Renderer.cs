@@ -9,8 +9,11 @@ using Stillcut.Platform.Scene;
 namespace Stillcut.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world: sky, every active visible <see cref="MeshRenderer"/> lit by one sun, the
-/// objects' shadows on the ground plane, then the see-through ones far to near. It draws from
+/// Draws the world: sky, every active visible <see cref="MeshRenderer"/> lit by one sun (the
+/// ones that stand still merged by <see cref="StaticBatcher"/>), the objects' shadows on the
+/// ground plane in one batched draw (<see cref="ShadowTriangles"/>), then the see-through ones
+/// far to near. The software GL pays per draw call, so fewer calls is what keeps a field of
+/// debris near the cost of its triangles. It draws from
 /// <c>engine.Cameras.Current</c> with the same projection as <see cref="CameraPose.WorldToScreen"/>.
 /// Call between BeginDrawing and EndDrawing; it reads the scene and never changes it.
 /// </summary>
