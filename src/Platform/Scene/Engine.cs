@@ -35,6 +35,15 @@ public sealed class Engine : IDisposable
     readonly List<(GameObject target, double dueGameClock)> _delayedDestroys = [];
     readonly Dictionary<Type, Callbacks> _callbacksByType = [];
     readonly ComponentRegistry _registry = new();
+
+    // The components whose type has each frame callback, in the order they came: most of a
+    // level (meshes, colliders, UI parts) has none, and need not be walked three times a frame.
+    readonly Dictionary<Callbacks, List<Component>> _withCallback = new()
+    {
+        [Callbacks.Update] = [],
+        [Callbacks.FixedUpdate] = [],
+        [Callbacks.LateUpdate] = [],
+    };
     bool _paused;
     bool _componentsDestroyed;
 
@@ -162,11 +171,12 @@ public sealed class Engine : IDisposable
 
     void RunUpdates(Callbacks which)
     {
-        int count = _components.Count;
+        var components = _withCallback[which];
+        int count = components.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled || (CallbacksOf(c) & which) == 0)
+            var c = components[i];
+            if (!c.Started || !c.IsActiveAndEnabled)
                 continue;
             switch (which)
             {
@@ -448,6 +458,10 @@ public sealed class Engine : IDisposable
     {
         _components.Add(c);
         _registry.Add(c);
+        var callbacks = CallbacksOf(c);
+        foreach (var (which, components) in _withCallback)
+            if ((callbacks & which) != 0)
+                components.Add(c);
     }
 
     void RemoveDestroyedComponents()
@@ -456,6 +470,8 @@ public sealed class Engine : IDisposable
             return;
         _componentsDestroyed = false;
         _components.RemoveAll(c => c.IsDestroyed);
+        foreach (var components in _withCallback.Values)
+            components.RemoveAll(c => c.IsDestroyed);
         _registry.RemoveDestroyed();
     }
 

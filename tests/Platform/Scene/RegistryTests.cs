@@ -94,4 +94,45 @@ public class RegistryTests
         engine.RunFrames(1);
         Assert.Equal(["hidden", "later"], engine.Registered<MeshRenderer>().Select(r => r.Name));
     }
+
+    [Fact]
+    public void TheFrameStepsReachEveryLiveComponentThatHasThemInTheOrderTheyCame()
+    {
+        using var engine = TestEngine.Create();
+        engine.Time.FixedDeltaTime = TestEngine.Frame;
+        var journal = new List<string>();
+        var (first, _) = engine.Recorded("first", journal);
+        engine.CreateObject("mesh only").AddComponent<MeshRenderer>();
+        var (second, _) = engine.Recorded("second", journal);
+        var late = first.AddComponent<CallbackRecorder>(r =>
+        {
+            r.label = "late";
+            r.journal = journal;
+        });
+        engine.RunFrames(1);
+        journal.Clear();
+
+        engine.RunFrames(1);
+        Assert.Equal(
+            [
+                "first.FixedUpdate",
+                "second.FixedUpdate",
+                "late.FixedUpdate",
+                "first.Update",
+                "second.Update",
+                "late.Update",
+                "first.LateUpdate",
+                "second.LateUpdate",
+                "late.LateUpdate",
+            ],
+            journal
+        );
+
+        engine.Destroy(second);
+        engine.Destroy(late);
+        engine.RunFrames(1);
+        journal.Clear();
+        engine.RunFrames(1);
+        Assert.Equal(["first.FixedUpdate", "first.Update", "first.LateUpdate"], journal);
+    }
 }
