@@ -18,6 +18,7 @@ public static class CommandLine
           --headless            no window: run the game loop at a fixed 60 Hz and print a summary
           --frames N            stop after N frames (a scripted run takes 600 when not told)
           --screenshot FILE     save the last drawn frame as a PNG file, then quit
+          --frame-times FILE    run uncapped and write each drawn frame's timings to FILE (CSV)
           --data-dir DIR        where progress, analytics and logs are kept
           --seed S              seed of every random draw (a whole number)
           --remote KEY=VALUE    a remote configuration value, a whole number (repeatable)
@@ -55,6 +56,7 @@ public static class CommandLine
                 "--sandbox" => Flag(name, inlineValue, ref options, o => o with { Sandbox = true }),
                 "--frames" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrames),
                 "--screenshot" => WithValue(args, ref i, name, inlineValue, ref options, ParseScreenshot),
+                "--frame-times" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrameTimes),
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, ref options, ParseDataDir),
                 "--seed" => WithValue(args, ref i, name, inlineValue, ref options, ParseSeed),
                 "--level" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevel),
@@ -88,6 +90,8 @@ public static class CommandLine
             return Fail(out error, "--screenshot needs a window and cannot be used with --headless");
         if (options.Levels is not null && !options.Headless)
             return Fail(out error, "--levels plays without a window: give --headless too");
+        if (options.Headless && options.FrameTimes is not null)
+            return Fail(out error, "--frame-times times drawn frames and cannot be used with --headless");
         return true;
     }
 
@@ -140,6 +144,11 @@ public static class CommandLine
         v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(v).Length > 4
             ? (o with { Screenshot = v }, null)
             : (o, $"saves a PNG file: give a file name ending in .png, not \"{v}\"");
+
+    static (LaunchOptions, string?) ParseFrameTimes(LaunchOptions o, string v) =>
+        v.Trim().Length > 0 && !v.EndsWith('/')
+            ? (o with { FrameTimes = v }, null)
+            : (o, $"wants a file name for the CSV, not \"{v}\"");
 
     static (LaunchOptions, string?) ParseDataDir(LaunchOptions o, string v) =>
         v.Trim().Length > 0 ? (o with { DataDir = v }, null) : (o, "wants a folder, not an empty name");

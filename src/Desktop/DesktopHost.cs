@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Stillcut.Desktop.Diagnostics;
 using Stillcut.Desktop.Overlays;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Desktop.Ui;
@@ -28,22 +29,25 @@ public sealed class DesktopHost : IDisposable
     readonly Renderer _renderer;
     readonly UiFont _font;
     readonly UiRenderer _ui;
+    readonly FrameTimeLog? _frameTimes;
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
     FrameTimings _timings;
 
-    DesktopHost(LaunchOptions options, GameSession session)
+    DesktopHost(LaunchOptions options, GameSession session, FrameTimeLog? frameTimes)
     {
         _options = options;
         _session = session;
+        _frameTimes = frameTimes;
         _input = new DesktopInput { HeldSteer = options.Steer };
         _renderer = new Renderer(session.Engine);
         _font = UiFont.Load();
         _ui = new UiRenderer(_font);
     }
 
-    public static int Run(LaunchOptions options, string? dataFolder, TextWriter stderr)
+    /// <summary>Plays in a window; with <paramref name="frameTimes"/> uncapped, each drawn frame timed into it.</summary>
+    public static int Run(LaunchOptions options, string? dataFolder, TextWriter stderr, FrameTimeLog? frameTimes = null)
     {
         using var log = HostLog.Open(dataFolder, stderr);
         // A played run draws its seed from the clock; a scripted one repeats.
@@ -59,7 +63,7 @@ public sealed class DesktopHost : IDisposable
         try
         {
             log.Log.Info($"seed {seed}");
-            using var host = new DesktopHost(options, session);
+            using var host = new DesktopHost(options, session, frameTimes);
             return host.Loop();
         }
         finally
@@ -101,6 +105,9 @@ public sealed class DesktopHost : IDisposable
     {
         var engine = _session.Engine;
         int? limit = _options.FrameLimit;
+        // A timed run measures the frame's work, not the pacing.
+        if (_frameTimes is not null)
+            Raylib.SetTargetFPS(0);
         for (int frame = 0; limit is null || frame < limit; frame++)
         {
             if (Raylib.WindowShouldClose() || engine.QuitRequested)
@@ -115,6 +122,7 @@ public sealed class DesktopHost : IDisposable
 
     void RunFrame()
     {
+        long start = Stopwatch.GetTimestamp();
         float frameMs = Raylib.GetFrameTime() * 1000f;
         var input = _input.Read();
         HandleTaps();
@@ -130,6 +138,13 @@ public sealed class DesktopHost : IDisposable
         float drawMs = (float)_clock.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
         _timings = new FrameTimings(frameMs, updateMs, drawMs);
+        _frameTimes?.Write(
+            (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+            updateMs,
+            drawMs,
+            _renderer.Stats,
+            engine.Time.TimeScale
+        );
     }
 
     void HandleTaps()

@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>A CSV file that gets one line of timings per drawn frame; the run is uncapped.</summary>
+    public string? FrameTimes { get; init; }
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public IReadOnlyDictionary<string, int> Remote { get; init; } = new Dictionary<string, int>();

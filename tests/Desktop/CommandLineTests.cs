@@ -32,6 +32,10 @@ public class CommandLineTests
                 new LaunchOptions { Frames = 5, Screenshot = "out/shot.png" }
             },
             {
+                "--frame-times runs/times.csv --frames 300",
+                new LaunchOptions { FrameTimes = "runs/times.csv", Frames = 300 }
+            },
+            {
                 "--data-dir /tmp/x --seed -42",
                 new LaunchOptions { DataDir = "/tmp/x", Seed = -42 }
             },
@@ -132,6 +136,9 @@ public class CommandLineTests
             { "--headless --levels 0", "--levels wants a number of levels of 1 or more, not \"0\"" },
             { "--headless --levels many", "--levels wants a number of levels of 1 or more, not \"many\"" },
             { "--levels 5", "--levels plays without a window: give --headless too" },
+            { "--frame-times", "--frame-times needs a value" },
+            { "--frame-times=runs/", "--frame-times wants a file name for the CSV, not \"runs/\"" },
+            { "--headless --frame-times t.csv", "--frame-times times drawn frames and cannot be used with --headless" },
         };
 
     [Theory]
@@ -170,6 +177,7 @@ public class CommandLineTests
                 "--headless",
                 "--frames",
                 "--screenshot",
+                "--frame-times",
                 "--data-dir",
                 "--seed",
                 "--remote",

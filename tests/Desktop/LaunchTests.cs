@@ -79,4 +79,23 @@ public class LaunchTests
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void AFrameTimesFileThatCannotBeWrittenEndsTheRunWithOneClearLineBeforeAWindowOpens()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var times = Path.Combine(file, "times.csv");
+            var (code, stdout, stderr) = ProgramRun.With(["--frames", "3", "--frame-times", times]);
+
+            Assert.Equal(Program.ExitFailed, code);
+            Assert.Equal("", stdout);
+            Assert.StartsWith($"stillcut: cannot write the frame times to {times}", stderr);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

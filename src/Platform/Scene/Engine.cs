@@ -34,7 +34,18 @@ public sealed partial class Engine : IDisposable
     readonly List<object> _destroyQueue = [];
     readonly List<(GameObject target, double dueGameClock)> _delayedDestroys = [];
     readonly Dictionary<Type, Callbacks> _callbacksByType = [];
+    readonly ComponentRegistry _registry = new();
+
+    // The components whose type has each frame callback, in the order they came: most of a
+    // level (meshes, colliders, UI parts) has none, and need not be walked three times a frame.
+    readonly Dictionary<Callbacks, List<Component>> _withCallback = new()
+    {
+        [Callbacks.Update] = [],
+        [Callbacks.FixedUpdate] = [],
+        [Callbacks.LateUpdate] = [],
+    };
     bool _paused;
+    bool _componentsDestroyed;
 
     [Flags]
     enum Callbacks
@@ -176,11 +187,12 @@ public sealed partial class Engine : IDisposable
 
     void RunUpdates(Callbacks which)
     {
-        int count = _components.Count;
+        var components = _withCallback[which];
+        int count = components.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled || (CallbacksOf(c) & which) == 0)
+            var c = components[i];
+            if (!c.Started || !c.IsActiveAndEnabled)
                 continue;
             switch (which)
             {
@@ -301,6 +313,14 @@ public sealed partial class Engine : IDisposable
         return found;
     }
 
+    /// <summary>
+    /// Every live <typeparamref name="T"/>, active or not, in the order they were added: a list
+    /// the engine keeps up to date, for whoever reads a kind every frame (check
+    /// <see cref="Component.IsActiveAndEnabled"/>). Do not add or destroy while going through it.
+    /// </summary>
+    public IReadOnlyList<T> Registered<T>()
+        where T : Component => _registry.Of<T>(_components);
+
     public GameObject? FindObject(string name)
     {
         foreach (var root in _roots)
@@ -373,7 +393,7 @@ public sealed partial class Engine : IDisposable
                     DestroyComponentNow(c);
             }
         }
-        _components.RemoveAll(c => c.IsDestroyed);
+        RemoveDestroyedComponents();
     }
 
     void DestroyNow(GameObject root)
@@ -436,6 +456,7 @@ public sealed partial class Engine : IDisposable
         if (c.Awoken)
             CallInTearDown(c, nameof(Component.OnDestroy), static c => c.OnDestroy());
         c.IsDestroyed = true;
+        _componentsDestroyed = true;
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
@@ -450,13 +471,32 @@ public sealed partial class Engine : IDisposable
             item is GameObject { IsDestroyed: true } || item is Component { IsDestroyed: true }
         );
         _delayedDestroys.RemoveAll(d => d.target.IsDestroyed);
-        _components.RemoveAll(c => c.IsDestroyed);
+        RemoveDestroyedComponents();
         _pendingStart.RemoveAll(c => c.IsDestroyed);
     }
 
     // ---- lifecycle plumbing --------------------------------------------------------------
 
-    void Register(Component c) => _components.Add(c);
+    void Register(Component c)
+    {
+        _components.Add(c);
+        _registry.Add(c);
+        var callbacks = CallbacksOf(c);
+        foreach (var (which, components) in _withCallback)
+            if ((callbacks & which) != 0)
+                components.Add(c);
+    }
+
+    void RemoveDestroyedComponents()
+    {
+        if (!_componentsDestroyed)
+            return;
+        _componentsDestroyed = false;
+        _components.RemoveAll(c => c.IsDestroyed);
+        foreach (var components in _withCallback.Values)
+            components.RemoveAll(c => c.IsDestroyed);
+        _registry.RemoveDestroyed();
+    }
 
     /// <summary>Awake, then OnEnable, then a start before the next frame step.</summary>
     void Wake(Component c)
