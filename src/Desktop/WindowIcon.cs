@@ -13,21 +13,25 @@ static class WindowIcon
 
     public static void Apply(Log log)
     {
-        using var stream = typeof(WindowIcon).Assembly.GetManifestResourceStream(ResourceName);
-        if (stream is null)
-        {
-            log.Warning($"the window icon {ResourceName} is not built into the program");
-            return;
-        }
-        using var bytes = new MemoryStream();
-        stream.CopyTo(bytes);
-        var image = Raylib.LoadImageFromMemory(".png", bytes.ToArray());
+        var image = Load();
         if (!Raylib.IsImageValid(image))
         {
-            log.Warning($"the window icon {ResourceName} could not be read");
+            log.Warning($"the window icon {ResourceName} is missing from the program or unreadable");
             return;
         }
+        // GLFW copies the pixels, so the picture can go at once.
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
+    }
+
+    /// <summary>The icon as a picture, or an empty one when it cannot be had; needs no window.</summary>
+    internal static Image Load()
+    {
+        using var stream = typeof(WindowIcon).Assembly.GetManifestResourceStream(ResourceName);
+        if (stream is null)
+            return default;
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return Raylib.LoadImageFromMemory(".png", bytes.ToArray());
     }
 }
