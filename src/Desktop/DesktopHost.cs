@@ -96,6 +96,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         MousePresses.Hook(log);
+        WindowIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         return true;
