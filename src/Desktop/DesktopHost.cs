@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Stillcut.Desktop.Audio;
 using Stillcut.Desktop.Overlays;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Desktop.Ui;
@@ -28,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     readonly Renderer _renderer;
     readonly UiFont _font;
     readonly UiRenderer _ui;
+    readonly DesktopAudio _audio;
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
@@ -41,6 +43,7 @@ public sealed class DesktopHost : IDisposable
         _renderer = new Renderer(session.Engine);
         _font = UiFont.Load();
         _ui = new UiRenderer(_font);
+        _audio = DesktopAudio.Start(session.Engine.Log);
     }
 
     public static int Run(LaunchOptions options, string? dataFolder, TextWriter stderr)
@@ -123,6 +126,7 @@ public sealed class DesktopHost : IDisposable
         _clock.Restart();
         _session.Feed(input);
         engine.Frame(_options.Scripted ? HeadlessHost.FrameTime : Raylib.GetFrameTime());
+        _audio.Play(engine.Audio);
         float updateMs = (float)_clock.Elapsed.TotalMilliseconds;
         _clock.Restart();
         Raylib.BeginDrawing();
@@ -188,5 +192,6 @@ public sealed class DesktopHost : IDisposable
     {
         _renderer.Dispose();
         _font.Dispose();
+        _audio.Dispose();
     }
 }

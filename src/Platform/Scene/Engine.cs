@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Platform.Audio;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Diagnostics;
 using Stillcut.Platform.Input;
@@ -23,7 +24,7 @@ public sealed record EngineOptions
 /// <summary>
 /// Runs a scene. One <see cref="Frame"/> is, in order:
 /// starts → physics steps (FixedUpdate, step, contacts) → Update → sequences → tweens →
-/// LateUpdate → cameras → end-of-frame sequences → destruction → scene load.
+/// LateUpdate → cameras → end-of-frame sequences → destruction → scene load → the frame's sounds.
 /// Nothing here reads the wall clock: the host passes each frame's real duration.
 /// </summary>
 public sealed partial class Engine : IDisposable
@@ -58,6 +59,7 @@ public sealed partial class Engine : IDisposable
         Tweens = new Tweener(Time, Random, this);
         Cameras = new CameraBrain(this);
         Input = new InputState();
+        Audio = new AudioMixer(Time, () => _paused);
         Templates = new TemplateRegistry();
         Scenes = new SceneManager();
     }
@@ -67,6 +69,7 @@ public sealed partial class Engine : IDisposable
     public Tweener Tweens { get; }
     public CameraBrain Cameras { get; }
     public InputState Input { get; }
+    public AudioMixer Audio { get; }
     public GameRandom Random { get; }
     public Log Log { get; }
     public KeyValueStore Store { get; }
@@ -112,6 +115,7 @@ public sealed partial class Engine : IDisposable
         if (_paused)
         {
             Input.BeginPausedFrame(this);
+            Audio.EndFrame();
             return;
         }
         Time.BeginFrame(realDeltaTime);
@@ -131,6 +135,7 @@ public sealed partial class Engine : IDisposable
         Time.EndFrame();
         if (Scenes.PendingIndex is int index)
             LoadScene(index);
+        Audio.EndFrame();
     }
 
     /// <summary>
