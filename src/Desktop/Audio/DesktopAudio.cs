@@ -56,11 +56,12 @@ sealed class DesktopAudio : IDisposable
     {
         if (!_open)
             return;
+        // The voices already sounding first: a scene load stops the old world's, not the new one's.
+        foreach (var voices in _oneShots.Values)
+            voices.Follow(mixer);
         foreach (var sound in mixer.Fired)
             if (_oneShots.TryGetValue(sound.Cue, out var voices))
                 voices.Start(sound, mixer);
-        foreach (var voices in _oneShots.Values)
-            voices.Follow(mixer);
         foreach (var loop in _loops)
             loop.Follow(LoopSounding(mixer, loop.Cue), mixer);
     }

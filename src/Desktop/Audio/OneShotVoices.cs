@@ -58,6 +58,12 @@ sealed unsafe class OneShotVoices : IDisposable
         {
             if (_playing[i] is not { } sound)
                 continue;
+            if (mixer.WorldEnded && sound.Cue.Clock == SoundClock.World)
+            {
+                Raylib.StopSound(_voices[i]);
+                _playing[i] = null;
+                continue;
+            }
             if (!_held[i] && !Raylib.IsSoundPlaying(_voices[i]))
             {
                 _playing[i] = null;

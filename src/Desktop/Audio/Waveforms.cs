@@ -27,12 +27,13 @@ public static class Waveforms
     )
     {
         var (first, count) = Span(into, start, seconds);
+        float last = LastSampleTime(count);
         double phase = 0;
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)SampleRate;
             float hz = fromHz * MathF.Pow(toHz / fromHz, t / seconds);
-            into[first + i] += level * envelope.Gain(t, seconds, fadeOut) * Shape(shape, (float)phase);
+            into[first + i] += level * envelope.Gain(t, last, fadeOut) * Shape(shape, (float)phase);
             phase = (phase + hz / SampleRate) % 1.0;
         }
     }
@@ -52,6 +53,7 @@ public static class Waveforms
     )
     {
         var (first, count) = Span(into, start, seconds);
+        float last = LastSampleTime(count);
         uint state = seed | 1;
         float smoothed = 0f;
         // A low-pass loses loudness as it darkens; this gives it back.
@@ -64,7 +66,7 @@ public static class Waveforms
             float white = state / (float)uint.MaxValue * 2f - 1f;
             smoothed = smoothing * smoothed + (1f - smoothing) * white;
             float t = i / (float)SampleRate;
-            into[first + i] += level * envelope.Gain(t, seconds) * smoothed * makeUp;
+            into[first + i] += level * envelope.Gain(t, last) * smoothed * makeUp;
         }
     }
 
@@ -87,6 +89,9 @@ public static class Waveforms
             pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
         return pcm;
     }
+
+    // The fade-out reaches nothing on a note's last sample, not one sample after it.
+    static float LastSampleTime(int count) => MathF.Max(0, count - 1) / SampleRate;
 
     static (int First, int Count) Span(float[] into, float start, float seconds)
     {

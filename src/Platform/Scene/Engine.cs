@@ -457,6 +457,7 @@ public sealed partial class Engine : IDisposable
         _delayedDestroys.RemoveAll(d => d.target.IsDestroyed);
         _components.RemoveAll(c => c.IsDestroyed);
         _pendingStart.RemoveAll(c => c.IsDestroyed);
+        Audio.EndWorld();
     }
 
     // ---- lifecycle plumbing --------------------------------------------------------------
