@@ -26,8 +26,6 @@ public static class CueSynth
         ["stillness"] = Stillness,
     };
 
-    public static bool Knows(SoundCue cue) => Recipes.ContainsKey(cue.Name);
-
     public static short[] Samples(SoundCue cue) =>
         Recipes.TryGetValue(cue.Name, out var recipe)
             ? ToPcm16(Normalised(recipe()))

@@ -11,7 +11,6 @@ namespace Stillcut.Game.Audio;
 /// </summary>
 public static class GameSounds
 {
-    //                                       event: cue                  pitch  volume
     /// <summary>An enemy's weapon fires a volley or a throw.</summary>
     public static readonly Sound Shot = new(GameCues.Shot, 1f, 0.5f);
 
@@ -27,7 +26,10 @@ public static class GameSounds
     /// <summary>Coins are won (the win screen's gain, for now the only pick-up).</summary>
     public static readonly Sound PickUp = new(GameCues.PickUp, 1f, 0.6f);
 
+    /// <summary>A level is won.</summary>
     public static readonly Sound Win = new(GameCues.Win, 1f, 0.8f);
+
+    /// <summary>A level is lost: the hero or a hostage dies.</summary>
     public static readonly Sound Loss = new(GameCues.Loss, 1f, 0.8f);
 
     /// <summary>Any button, toggle or input field pressed.</summary>
