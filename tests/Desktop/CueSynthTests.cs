@@ -10,6 +10,8 @@ public class CueSynthTests
 {
     public static TheoryData<string> Cues => [.. GameCues.All.Select(c => c.Name)];
 
+    public static TheoryData<string> Loops => [.. GameCues.All.Where(c => c.Loops).Select(c => c.Name)];
+
     static SoundCue Cue(string name) => GameCues.All.Single(c => c.Name == name);
 
     [Theory]
@@ -62,6 +64,19 @@ public class CueSynthTests
         Assert.Equal(8, BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(40)));
         Assert.Equal(file.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4)));
         Assert.Equal(-1000, BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(48)));
+    }
+
+    /// <summary>Raylib reads a music stream's file without a sound device, so the whole loop can be checked here.</summary>
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void RaylibReadsEveryLoopWhole(string name)
+    {
+        var cue = Cue(name);
+        var samples = CueSynth.Samples(cue);
+
+        using var loop = new LoopVoice(cue, samples, Waveforms.SampleRate);
+
+        Assert.Equal((uint)samples.Length, loop.FrameCount);
     }
 
     static int LargestStep(short[] samples)

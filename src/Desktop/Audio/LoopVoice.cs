@@ -29,6 +29,9 @@ sealed unsafe class LoopVoice : IDisposable
 
     public SoundCue Cue { get; }
 
+    /// <summary>The samples raylib found in the loop's file, one per sample made.</summary>
+    public uint FrameCount => _music.FrameCount;
+
     /// <summary>Sounds <paramref name="sound"/> as the mixer hears it, or waits where it is when it is absent.</summary>
     public void Follow(Sound? sound, AudioMixer mixer)
     {

@@ -38,7 +38,7 @@ sealed unsafe class OneShotVoices : IDisposable
             _voices[i] = Raylib.LoadSoundAlias(_voices[0]);
     }
 
-    /// <summary>Starts <paramref name="sound"/> on the quietest free voice, or on the oldest.</summary>
+    /// <summary>Starts <paramref name="sound"/> on a free voice, or, when all four sound, on the one started longest ago.</summary>
     public void Start(Sound sound, AudioMixer mixer)
     {
         int voice = FreeVoice();
