@@ -96,6 +96,20 @@ public class GameSoundTests
         Assert.Equal(1f, ear.Last("click").Pitch);
     }
 
+    [Fact]
+    public void AWinSoundsItsJingleOnceAtItsOwnPitch()
+    {
+        using var game = TestGame.Start(level: 1);
+        var ear = new Earshot(game.Engine);
+        game.Steer(0, 0.4f);
+
+        Assert.True(game.RunUntil(() => game.Gm.gameWin, 3000), "not won");
+        game.RunFrames(240);
+
+        Assert.Equal(1, ear.Count("win"));
+        Assert.Equal(1f, ear.Last("win").Pitch);
+    }
+
     /// <summary>Leaving a level unloads its enemies, and each one left standing counts as it goes: none is heard dying.</summary>
     [Fact]
     public void RestartingALevelSoundsNoKill()
