@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Stillcut.Desktop.Audio;
 using Stillcut.Desktop.Diagnostics;
 using Stillcut.Desktop.Overlays;
 using Stillcut.Desktop.Rendering;
@@ -30,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     readonly UiFont _font;
     readonly UiRenderer _ui;
     readonly FrameTimeLog? _frameTimes;
+    readonly DesktopAudio _audio;
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
@@ -44,6 +46,7 @@ public sealed class DesktopHost : IDisposable
         _renderer = new Renderer(session.Engine);
         _font = UiFont.Load();
         _ui = new UiRenderer(_font);
+        _audio = DesktopAudio.Start(session.Engine.Log);
     }
 
     /// <summary>Plays in a window; with <paramref name="frameTimes"/> uncapped, each drawn frame timed into it.</summary>
@@ -132,6 +135,7 @@ public sealed class DesktopHost : IDisposable
         _clock.Restart();
         _session.Feed(input);
         engine.Frame(_options.Scripted ? HeadlessHost.FrameTime : Raylib.GetFrameTime());
+        _audio.Play(engine.Audio);
         float updateMs = (float)_clock.Elapsed.TotalMilliseconds;
         _clock.Restart();
         Raylib.BeginDrawing();
@@ -204,5 +208,6 @@ public sealed class DesktopHost : IDisposable
     {
         _renderer.Dispose();
         _font.Dispose();
+        _audio.Dispose();
     }
 }

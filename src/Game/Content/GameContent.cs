@@ -1,3 +1,4 @@
+using Stillcut.Game.Audio;
 using Stillcut.Game.Content.Enemies;
 using Stillcut.Game.Content.Levels;
 using Stillcut.Game.Core;
@@ -34,6 +35,7 @@ public static class GameContent
         levels.RegisterAll<LevelManager>(engine.Templates);
         engine.Scenes.Register(LoadingSceneSetup.Index, LoadingSceneSetup.Build);
         engine.Scenes.Register(GameScene.Index, GameScene.Build);
+        GameSounds.Install(engine.Audio);
         return levels;
     }
 }

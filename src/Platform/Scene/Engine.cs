@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Platform.Audio;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Diagnostics;
 using Stillcut.Platform.Input;
@@ -23,7 +24,7 @@ public sealed record EngineOptions
 /// <summary>
 /// Runs a scene. One <see cref="Frame"/> is, in order:
 /// starts → physics steps (FixedUpdate, step, contacts) → Update → sequences → tweens →
-/// LateUpdate → cameras → end-of-frame sequences → destruction → scene load.
+/// LateUpdate → cameras → end-of-frame sequences → destruction → scene load → the frame's sounds.
 /// Nothing here reads the wall clock: the host passes each frame's real duration.
 /// </summary>
 public sealed partial class Engine : IDisposable
@@ -69,6 +70,7 @@ public sealed partial class Engine : IDisposable
         Tweens = new Tweener(Time, Random, this);
         Cameras = new CameraBrain(this);
         Input = new InputState();
+        Audio = new AudioMixer(Time, () => _paused);
         Templates = new TemplateRegistry();
         Scenes = new SceneManager();
     }
@@ -78,6 +80,7 @@ public sealed partial class Engine : IDisposable
     public Tweener Tweens { get; }
     public CameraBrain Cameras { get; }
     public InputState Input { get; }
+    public AudioMixer Audio { get; }
     public GameRandom Random { get; }
     public Log Log { get; }
     public KeyValueStore Store { get; }
@@ -123,6 +126,7 @@ public sealed partial class Engine : IDisposable
         if (_paused)
         {
             Input.BeginPausedFrame(this);
+            Audio.EndFrame();
             return;
         }
         Time.BeginFrame(realDeltaTime);
@@ -142,6 +146,7 @@ public sealed partial class Engine : IDisposable
         Time.EndFrame();
         if (Scenes.PendingIndex is int index)
             LoadScene(index);
+        Audio.EndFrame();
     }
 
     /// <summary>
@@ -473,6 +478,7 @@ public sealed partial class Engine : IDisposable
         _delayedDestroys.RemoveAll(d => d.target.IsDestroyed);
         RemoveDestroyedComponents();
         _pendingStart.RemoveAll(c => c.IsDestroyed);
+        Audio.EndWorld();
     }
 
     // ---- lifecycle plumbing --------------------------------------------------------------
