@@ -6,6 +6,7 @@ using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Physics;
 using Stillcut.Platform.Sequences;
 using Stillcut.Platform.Services;
+using Stillcut.Platform.Settings;
 using Stillcut.Platform.Storage;
 using Stillcut.Platform.Timing;
 using Stillcut.Platform.Tweening;
@@ -18,6 +19,7 @@ public sealed record EngineOptions
     public Log? Log { get; init; }
     public KeyValueStore? Store { get; init; }
     public PlatformServices? Services { get; init; }
+    public PlayerPreferences? Preferences { get; init; }
 }
 
 /// <summary>
@@ -52,6 +54,7 @@ public sealed partial class Engine : IDisposable
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? KeyValueStore.InMemory(Log);
         Services = options.Services ?? PlatformServices.Simulated(Log);
+        Preferences = options.Preferences ?? PlayerPreferences.InMemory(Log);
         Time = new GameTime();
         SequenceRunner = new SequenceRunner(Time, this);
         Physics = new PhysicsWorld(this);
@@ -71,6 +74,9 @@ public sealed partial class Engine : IDisposable
     public Log Log { get; }
     public KeyValueStore Store { get; }
     public PlatformServices Services { get; }
+
+    /// <summary>The player's settings; the host applies them, the game reads the few it draws by.</summary>
+    public PlayerPreferences Preferences { get; }
     public TemplateRegistry Templates { get; }
     public SceneManager Scenes { get; }
     internal SequenceRunner SequenceRunner { get; }
