@@ -46,7 +46,10 @@ public sealed class PlayerPreferences
     /// <summary>A short line for the player when the settings could not be read or saved; null when all is well.</summary>
     public string? Notice { get; private set; }
 
-    /// <summary>Raised after every change with the new choices.</summary>
+    /// <summary>
+    /// Raised after every change with the new choices, and when the slot waiting for a key
+    /// changes (so a screen that shows it can follow).
+    /// </summary>
     public event Action<Preferences>? Changed;
 
     /// <summary>Takes <paramref name="value"/>, brought into range; saves it and raises <see cref="Changed"/> when it differs.</summary>
@@ -72,22 +75,34 @@ public sealed class PlayerPreferences
         if (slot is < 0 or >= SteerKeys.SlotsPerDirection)
             throw new ArgumentOutOfRangeException(nameof(slot), slot, "a direction has two key slots, 0 and 1");
         Rebinding = (direction, slot);
+        Changed?.Invoke(Current);
     }
 
-    public void CancelRebind() => Rebinding = null;
+    public void CancelRebind()
+    {
+        if (Rebinding is null)
+            return;
+        Rebinding = null;
+        Changed?.Invoke(Current);
+    }
 
     /// <summary>Binds the waiting slot to <paramref name="keyName"/>, the host's name of the key pressed.</summary>
     public void CompleteRebind(string keyName)
     {
         if (Rebinding is not var (direction, slot))
             return;
-        Rebinding = null;
         if (!PreferencesFile.IsKeyName(keyName))
         {
             _log.Warning($"preferences: the key '{keyName}' cannot be bound");
+            CancelRebind();
             return;
         }
+        Rebinding = null;
+        var before = Current;
         Change(p => p with { Keys = p.Keys.Bind(direction, slot, keyName) });
+        // The same key again changes no choice, but the slot stops waiting all the same.
+        if (Current == before)
+            Changed?.Invoke(Current);
     }
 
     void Save()
