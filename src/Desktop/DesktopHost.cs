@@ -13,8 +13,9 @@ namespace Stillcut.Desktop;
 /// <summary>
 /// The windowed game: reads input, moves the engine by the frame's time, draws. A scripted run
 /// (--frames or --screenshot) moves a fixed 1/60 s per frame so that its pictures repeat.
-/// Esc opens and closes the game's pause screen, F11 toggles borderless full screen, F3 the
-/// debug overlay; the window closes when the game asks to quit.
+/// Esc opens and closes the game's pause screen, F11 toggles borderless full screen (a setting
+/// like any other), F3 the debug overlay. The player's settings are applied as they change; the
+/// window closes when the game asks to quit.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -28,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     readonly Renderer _renderer;
     readonly UiFont _font;
     readonly UiRenderer _ui;
+    readonly PreferencesApplier _applier;
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
@@ -37,10 +39,11 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _session = session;
-        _input = new DesktopInput { HeldSteer = options.Steer };
+        _input = new DesktopInput(session.Engine.Preferences) { HeldSteer = options.Steer };
         _renderer = new Renderer(session.Engine);
         _font = UiFont.Load();
         _ui = new UiRenderer(_font);
+        _applier = new PreferencesApplier(session.Engine.Preferences, _renderer);
     }
 
     public static int Run(LaunchOptions options, string? dataFolder, TextWriter stderr)
@@ -49,9 +52,11 @@ public sealed class DesktopHost : IDisposable
         // A played run draws its seed from the clock; a scripted one repeats.
         int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
         using var session = GameLauncher.Launch(options.ToLaunchSettings(seed, dataFolder), log.Log);
-        var display = DisplaySettings.From(session.Engine.Services.Remote);
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        if (!OpenWindow(display, width, height, log.Log, stderr, out string reason))
+        var preferences = session.Engine.Preferences.Current;
+        var (width, height) = options.WindowSize ?? (preferences.WindowWidth, preferences.WindowHeight);
+        if (
+            !OpenWindow(PreferencesApplier.OpeningFlags(preferences), width, height, log.Log, stderr, out string reason)
+        )
         {
             RaylibLog.WriteNoWindow(stderr, reason);
             return Program.ExitFailed;
@@ -68,21 +73,11 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    static bool OpenWindow(
-        DisplaySettings display,
-        int width,
-        int height,
-        Log log,
-        TextWriter stderr,
-        out string reason
-    )
+    static bool OpenWindow(ConfigFlags flags, int width, int height, Log log, TextWriter stderr, out string reason)
     {
         using var probe = DisplayProbe.Open(out reason);
         if (probe is null)
             return false;
-        var flags = ConfigFlags.ResizableWindow;
-        if (display.Msaa4x)
-            flags |= ConfigFlags.Msaa4xHint;
         RaylibLog.Attach(log, stderr);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
@@ -93,7 +88,6 @@ public sealed class DesktopHost : IDisposable
         }
         MousePresses.Hook(log);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         return true;
     }
 
@@ -134,19 +128,31 @@ public sealed class DesktopHost : IDisposable
 
     void HandleTaps()
     {
+        var preferences = _session.Engine.Preferences;
         foreach (var key in _input.Taps)
+        {
+            // A key the settings screen waits for is the player's new binding; Esc cancels it.
+            if (preferences.Rebinding is not null)
+            {
+                if (key == KeyboardKey.Escape)
+                    preferences.CancelRebind();
+                else
+                    preferences.CompleteRebind(SteerKeyMap.NameOf(key));
+                continue;
+            }
             switch (key)
             {
                 case KeyboardKey.Escape:
                     _session.Engine.FindFirst<PauseMenu>()?.Toggle();
                     break;
                 case KeyboardKey.F11:
-                    Raylib.ToggleBorderlessWindowed();
+                    preferences.Change(p => p with { FullScreen = !p.FullScreen });
                     break;
                 case KeyboardKey.F3:
                     _showDebug = !_showDebug;
                     break;
             }
+        }
     }
 
     void Draw()
@@ -186,6 +192,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _applier.Dispose();
         _renderer.Dispose();
         _font.Dispose();
     }
