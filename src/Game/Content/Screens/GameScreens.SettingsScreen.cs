@@ -13,13 +13,13 @@ namespace Stillcut.Game.Content.Screens;
 public sealed partial class GameScreens
 {
     const float RowPitch = 48f;
-    const float RowWidth = 340f;
+    const float RowWidth = 330f;
     const float RowHeight = 40f;
-    const float RowNameWidth = 166f;
-    const float ControlWidth = 170f;
+    const float RowNameWidth = 160f;
+    const float ControlWidth = 166f;
     const float StepButtonWidth = 40f;
     const float RowTop = 190f;
-    const float ColumnX = 172f;
+    const float ColumnX = 177f;
     const float RowFont = 18f;
     const float ControlFont = 20f;
 
