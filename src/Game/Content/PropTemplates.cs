@@ -129,7 +129,6 @@ public static class PropTemplates
             c.Center = new Vector3(0, -0.5f, 0);
         });
         root.AddComponent<KillZon>();
-        root.AddComponent<HighContrastHalo>(h => h.round = false);
         return root;
     }
 

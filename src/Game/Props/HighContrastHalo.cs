@@ -20,13 +20,14 @@ public sealed class HighContrastHalo : Component
     /// <summary>Hot magenta: far from the greens, greys, creams and blues of the levels and the hero.</summary>
     public static readonly Rgba Loud = new(255, 32, 220, 150);
 
-    /// <summary>How much larger than the object's meshes the shell is.</summary>
-    const float Margin = 1.3f;
+    /// <summary>How much larger than the object's meshes the shell is, and its thinnest side in metres.</summary>
+    const float Margin = 1.25f;
+    const float ThinnestSide = 0.6f;
 
     static readonly Mesh Ball = Primitives.Sphere(0.5f, Rgba.White, 10, 5);
     static readonly Mesh Block = Primitives.Box(1f, Rgba.White);
 
-    /// <summary>A ball around it (projectiles); false gives a box (hazards on the ground). Editor value.</summary>
+    /// <summary>An egg around it (projectiles); false gives a box (hazards on the ground). Editor value.</summary>
     public bool round = true;
 
     GameObject? _halo;
@@ -50,8 +51,9 @@ public sealed class HighContrastHalo : Component
         var halo = Engine.CreateObject(HaloName, Transform);
         halo.Transform.LocalRotation = Quaternion.Identity;
         halo.Transform.LocalPosition = bounds.Center;
-        var size = bounds.Size * Margin;
-        halo.Transform.LocalScale = round ? new Vector3(MathF.Max(size.X, MathF.Max(size.Y, size.Z))) : size;
+        // Fitted to the object's own shape (an egg round a missile, a slab over a patch), so it
+        // marks the danger without hiding what is around it.
+        halo.Transform.LocalScale = Vector3.Max(bounds.Size * Margin, new Vector3(ThinnestSide));
         halo.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = round ? Ball : Block;
