@@ -15,8 +15,9 @@ namespace Stillcut.Desktop;
 /// <summary>
 /// The windowed game: reads input, moves the engine by the frame's time, draws. A scripted run
 /// (--frames or --screenshot) moves a fixed 1/60 s per frame so that its pictures repeat.
-/// Esc opens and closes the game's pause screen, F11 toggles borderless full screen, F3 the
-/// debug overlay; the window closes when the game asks to quit.
+/// Esc opens and closes the game's pause screen, F11 toggles borderless full screen (a setting
+/// like any other), F3 the debug overlay. The player's settings are applied as they change; the
+/// window closes when the game asks to quit.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -32,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     readonly UiRenderer _ui;
     readonly FrameTimeLog? _frameTimes;
     readonly DesktopAudio _audio;
+    readonly PreferencesApplier _applier;
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
@@ -42,11 +44,12 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _session = session;
         _frameTimes = frameTimes;
-        _input = new DesktopInput { HeldSteer = options.Steer };
+        _input = new DesktopInput(session.Engine.Preferences) { HeldSteer = options.Steer };
         _renderer = new Renderer(session.Engine);
         _font = UiFont.Load();
         _ui = new UiRenderer(_font);
         _audio = DesktopAudio.Start(session.Engine.Log);
+        _applier = new PreferencesApplier(session.Engine.Preferences, _renderer);
     }
 
     /// <summary>Plays in a window; with <paramref name="frameTimes"/> uncapped, each drawn frame timed into it.</summary>
@@ -56,9 +59,13 @@ public sealed class DesktopHost : IDisposable
         // A played run draws its seed from the clock; a scripted one repeats.
         int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
         using var session = GameLauncher.Launch(options.ToLaunchSettings(seed, dataFolder), log.Log);
-        var display = DisplaySettings.From(session.Engine.Services.Remote);
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        if (!OpenWindow(display, width, height, log.Log, stderr, out string reason))
+        var preferences = session.Engine.Preferences.Current;
+        var (width, height) = options.WindowSize ?? (preferences.WindowWidth, preferences.WindowHeight);
+        var flags = PreferencesApplier.OpeningFlags(preferences);
+        // A timed run measures the frame's work, not the pacing: no vsync either.
+        if (frameTimes is not null)
+            flags &= ~ConfigFlags.VSyncHint;
+        if (!OpenWindow(flags, width, height, log.Log, stderr, out string reason))
         {
             RaylibLog.WriteNoWindow(stderr, reason);
             return Program.ExitFailed;
@@ -75,21 +82,11 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    static bool OpenWindow(
-        DisplaySettings display,
-        int width,
-        int height,
-        Log log,
-        TextWriter stderr,
-        out string reason
-    )
+    static bool OpenWindow(ConfigFlags flags, int width, int height, Log log, TextWriter stderr, out string reason)
     {
         using var probe = DisplayProbe.Open(out reason);
         if (probe is null)
             return false;
-        var flags = ConfigFlags.ResizableWindow;
-        if (display.Msaa4x)
-            flags |= ConfigFlags.Msaa4xHint;
         RaylibLog.Attach(log, stderr);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
@@ -101,7 +98,6 @@ public sealed class DesktopHost : IDisposable
         MousePresses.Hook(log);
         WindowIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         return true;
     }
 
@@ -154,19 +150,31 @@ public sealed class DesktopHost : IDisposable
 
     void HandleTaps()
     {
+        var preferences = _session.Engine.Preferences;
         foreach (var key in _input.Taps)
+        {
+            // A key the settings screen waits for is the player's new binding; Esc cancels it.
+            if (preferences.Rebinding is not null)
+            {
+                if (key == KeyboardKey.Escape)
+                    preferences.CancelRebind();
+                else
+                    preferences.CompleteRebind(SteerKeyMap.NameOf(key));
+                continue;
+            }
             switch (key)
             {
                 case KeyboardKey.Escape:
                     _session.Engine.FindFirst<PauseMenu>()?.Toggle();
                     break;
                 case KeyboardKey.F11:
-                    Raylib.ToggleBorderlessWindowed();
+                    preferences.Change(p => p with { FullScreen = !p.FullScreen });
                     break;
                 case KeyboardKey.F3:
                     _showDebug = !_showDebug;
                     break;
             }
+        }
     }
 
     void Draw()
@@ -206,6 +214,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _applier.Dispose();
         _renderer.Dispose();
         _font.Dispose();
         _audio.Dispose();

@@ -4,6 +4,7 @@ using Stillcut.Game.Sandbox;
 using Stillcut.Platform.Diagnostics;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Services;
+using Stillcut.Platform.Settings;
 using Stillcut.Platform.Storage;
 
 namespace Stillcut.Game;
@@ -21,13 +22,15 @@ public static class GameLauncher
     public static GameSession Launch(LaunchSettings settings, Log? log = null)
     {
         log ??= new Log();
+        var services = StartServices(settings, log);
         var engine = new Engine(
             new EngineOptions
             {
                 Seed = settings.Seed,
                 Log = log,
                 Store = OpenStore(settings.DataFolder, log),
-                Services = StartServices(settings, log),
+                Services = services,
+                Preferences = OpenPreferences(settings.DataFolder, services.Remote, log),
             }
         );
         var session = new GameSession(engine, settings);
@@ -68,6 +71,15 @@ public static class GameLauncher
         dataFolder is null
             ? KeyValueStore.InMemory(log)
             : KeyValueStore.Open(Path.Combine(dataFolder, KeyValueStore.DefaultFileName), log);
+
+    // The hand-written settings file may ask for MSAA; the player's own choice, once made, wins.
+    static PlayerPreferences OpenPreferences(string? dataFolder, RemoteSettings remote, Log log)
+    {
+        var defaults = Preferences.Defaults with { Msaa = remote.Msaa };
+        return dataFolder is null
+            ? PlayerPreferences.InMemory(log, defaults)
+            : PlayerPreferences.Open(Path.Combine(dataFolder, PlayerPreferences.FileName), log, defaults);
+    }
 
     static PlatformServices StartServices(LaunchSettings settings, Log log) =>
         settings.DataFolder is null

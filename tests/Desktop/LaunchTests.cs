@@ -45,7 +45,7 @@ public class LaunchTests
                 Assert.Equal(Path.Combine(folder.FullName, KeyValueStore.DefaultFileName), session.Engine.Store.Path);
                 Assert.True(session.Engine.Store.IsPersistent);
                 Assert.Equal((3, 4), (remote.GetInt("Speed", 0), remote.GetInt("Ads", 0)));
-                Assert.True(DisplaySettings.From(remote).Msaa4x);
+                Assert.True(session.Engine.Preferences.Current.Msaa);
             }
         }
         finally
@@ -59,7 +59,7 @@ public class LaunchTests
     {
         using var session = Launch(Options("--headless"));
 
-        Assert.False(DisplaySettings.From(session.Engine.Services.Remote).Msaa4x);
+        Assert.False(session.Engine.Preferences.Current.Msaa);
     }
 
     [Fact]

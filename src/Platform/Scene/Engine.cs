@@ -7,6 +7,7 @@ using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Physics;
 using Stillcut.Platform.Sequences;
 using Stillcut.Platform.Services;
+using Stillcut.Platform.Settings;
 using Stillcut.Platform.Storage;
 using Stillcut.Platform.Timing;
 using Stillcut.Platform.Tweening;
@@ -19,6 +20,7 @@ public sealed record EngineOptions
     public Log? Log { get; init; }
     public KeyValueStore? Store { get; init; }
     public PlatformServices? Services { get; init; }
+    public PlayerPreferences? Preferences { get; init; }
 }
 
 /// <summary>
@@ -64,6 +66,7 @@ public sealed partial class Engine : IDisposable
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? KeyValueStore.InMemory(Log);
         Services = options.Services ?? PlatformServices.Simulated(Log);
+        Preferences = options.Preferences ?? PlayerPreferences.InMemory(Log);
         Time = new GameTime();
         SequenceRunner = new SequenceRunner(Time, this);
         Physics = new PhysicsWorld(this);
@@ -71,8 +74,18 @@ public sealed partial class Engine : IDisposable
         Cameras = new CameraBrain(this);
         Input = new InputState();
         Audio = new AudioMixer(Time, () => _paused);
+        HearVolumesOf(Preferences.Current);
+        Preferences.Changed += HearVolumesOf;
         Templates = new TemplateRegistry();
         Scenes = new SceneManager();
+    }
+
+    // The settings screen's volumes are percentages; the mixer takes shares of 1.
+    void HearVolumesOf(Settings.Preferences p)
+    {
+        Audio.MasterVolume = p.MasterVolume / (float)Settings.Preferences.MostVolume;
+        Audio.MusicVolume = p.MusicVolume / (float)Settings.Preferences.MostVolume;
+        Audio.EffectsVolume = p.EffectsVolume / (float)Settings.Preferences.MostVolume;
     }
 
     public GameTime Time { get; }
@@ -85,6 +98,9 @@ public sealed partial class Engine : IDisposable
     public Log Log { get; }
     public KeyValueStore Store { get; }
     public PlatformServices Services { get; }
+
+    /// <summary>The player's settings; the host applies them, the game reads the few it draws by.</summary>
+    public PlayerPreferences Preferences { get; }
     public TemplateRegistry Templates { get; }
     public SceneManager Scenes { get; }
     internal SequenceRunner SequenceRunner { get; }

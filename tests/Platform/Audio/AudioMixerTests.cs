@@ -7,6 +7,23 @@ namespace Stillcut.Tests.Platform.Audio;
 
 public class AudioMixerTests
 {
+    [Fact]
+    public void TheSettingsVolumesReachTheMixerAtStartAndAsTheyChange()
+    {
+        using var engine = new Engine();
+        Assert.Equal(
+            (0.8f, 0.7f, 1f),
+            (engine.Audio.MasterVolume, engine.Audio.MusicVolume, engine.Audio.EffectsVolume)
+        );
+
+        engine.Preferences.Change(p => p with { MasterVolume = 50, MusicVolume = 20, EffectsVolume = 0 });
+
+        Assert.Equal(
+            (0.5f, 0.2f, 0f),
+            (engine.Audio.MasterVolume, engine.Audio.MusicVolume, engine.Audio.EffectsVolume)
+        );
+    }
+
     static readonly SoundCue Bang = new("bang", SoundClock.World);
     static readonly SoundCue Tick = new("tick", SoundClock.Ui);
     static readonly SoundCue Tune = new("tune", SoundClock.World, Loops: true, SoundChannel.Music);
@@ -17,6 +34,8 @@ public class AudioMixerTests
     static Engine WithLoops()
     {
         var engine = new Engine();
+        // Full volume, so a loop is heard at its own volume whatever the player's settings are.
+        engine.Audio.MasterVolume = 1f;
         engine.Audio.Music = new Sound(Tune, 1f, 0.5f);
         engine.Audio.FrozenTone = new Sound(Hum, 1f, 0.3f);
         return engine;
