@@ -69,6 +69,10 @@ public class CommandLineTests
                 }
             },
             {
+                "--replay replays/000007.replay --data-dir /tmp/x",
+                new LaunchOptions { Replay = "replays/000007.replay", DataDir = "/tmp/x" }
+            },
+            {
                 "--headless --frames 3 --help",
                 new LaunchOptions { Help = true }
             },
@@ -132,6 +136,19 @@ public class CommandLineTests
             { "--headless --levels 0", "--levels wants a number of levels of 1 or more, not \"0\"" },
             { "--headless --levels many", "--levels wants a number of levels of 1 or more, not \"many\"" },
             { "--levels 5", "--levels plays without a window: give --headless too" },
+            { "--replay", "--replay needs a value" },
+            {
+                "--replay a.replay --level 3",
+                "--replay plays the run as it was recorded and cannot be used with --level"
+            },
+            {
+                "--replay a.replay --seed 3",
+                "--replay plays the run as it was recorded and cannot be used with --seed"
+            },
+            {
+                "--replay a.replay --steer 0,1",
+                "--replay plays the run as it was recorded and cannot be used with --steer"
+            },
         };
 
     [Theory]
@@ -177,6 +194,7 @@ public class CommandLineTests
                 "--bonus",
                 "--steer",
                 "--levels",
+                "--replay",
             }
         )
             Assert.Contains(option, stdout);
