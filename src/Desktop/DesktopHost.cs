@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
+    ReplayViewer? _replay;
     FrameTimings _timings;
 
     DesktopHost(LaunchOptions options, GameSession session)
@@ -115,6 +116,11 @@ public sealed class DesktopHost : IDisposable
 
     void RunFrame()
     {
+        if (_replay is not null)
+        {
+            ShowReplayFrame();
+            return;
+        }
         float frameMs = Raylib.GetFrameTime() * 1000f;
         var input = _input.Read();
         HandleTaps();
@@ -130,6 +136,18 @@ public sealed class DesktopHost : IDisposable
         float drawMs = (float)_clock.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
         _timings = new FrameTimings(frameMs, updateMs, drawMs);
+        _replay = ReplayViewer.For(_session.Recorder?.TakeWatchRequest());
+    }
+
+    // The game waits, untouched, while its won attempt is shown again; Esc ends the showing.
+    void ShowReplayFrame()
+    {
+        _input.Read();
+        if (_input.Taps.Contains(KeyboardKey.Escape) || !_replay!.ShowNextFrame(ScreenSize(), _ui))
+        {
+            _replay!.Dispose();
+            _replay = null;
+        }
     }
 
     void HandleTaps()
@@ -186,6 +204,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _replay?.Dispose();
         _renderer.Dispose();
         _font.Dispose();
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Stillcut.Game.Content;
 using Stillcut.Game.Core;
+using Stillcut.Game.Ui;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Replays;
@@ -22,6 +23,7 @@ public sealed class AttemptRecorder
     readonly ReplayHeader _start;
     readonly List<ReplayFrame> _frames = [];
     int? _attemptFrom;
+    bool _watchRequested;
 
     public AttemptRecorder(GameSession session, string folder)
     {
@@ -47,6 +49,17 @@ public sealed class AttemptRecorder
     /// <summary>The last attempt that was won, for the win screen's replay.</summary>
     public Replay? LastWin { get; private set; }
 
+    /// <summary>The win screen's REPLAY was pressed: the host shows <see cref="LastWin"/> once.</summary>
+    public void RequestWatch() => _watchRequested = LastWin is not null;
+
+    /// <summary>The won attempt to show, once after each press of REPLAY; null otherwise.</summary>
+    public Replay? TakeWatchRequest()
+    {
+        bool requested = _watchRequested;
+        _watchRequested = false;
+        return requested ? LastWin : null;
+    }
+
     /// <summary>The file the last attempt went to, or null when none was written.</summary>
     public string? LastFile { get; private set; }
 
@@ -62,8 +75,10 @@ public sealed class AttemptRecorder
     void OnSceneLoaded(int index)
     {
         EndAttempt();
-        if (index == GameScene.Index)
-            _attemptFrom = _frames.Count;
+        if (index != GameScene.Index)
+            return;
+        _attemptFrom = _frames.Count;
+        Engine.FindFirst<UIManager>()?.replays = this;
     }
 
     /// <summary>Writes the attempt under way, if any, as the game closes.</summary>
