@@ -4,6 +4,7 @@ using Stillcut.Game.Core;
 using Stillcut.Game.Replays;
 using Stillcut.Game.Ui;
 using Stillcut.Platform.Input;
+using Stillcut.Platform.Ui;
 
 namespace Stillcut.Tests.Behaviour.Replays;
 
@@ -67,9 +68,32 @@ public class ReplayTests
         Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
     }
 
+    [Fact]
+    public void PressingReplayOnTheWinScreenHandsTheWonAttemptToTheHostOnce()
+    {
+        using var data = new TempFolder();
+        using var session = Launch(data);
+        PlayToTheWin(session, 60, Hand.Stick);
+        session.Feed(InputFrame.None);
+        var replay = session.Engine.FindObject("replayButton")!.GetComponent<UiButton>()!;
+        for (int f = 0; f < 300 && !replay.CanBePressed; f++)
+            session.Engine.Frame(1f / 60);
+
+        Assert.Equal("REPLAY", replay.GetComponentInChildren<UiText>()!.Text);
+        Assert.Null(session.Recorder!.TakeWatchRequest());
+        Assert.True(replay.Press());
+        Assert.Equal("won", session.Recorder.TakeWatchRequest()?.Header.Outcome);
+        Assert.Null(session.Recorder.TakeWatchRequest());
+    }
+
     static string PlayToTheWin(TempFolder data, int fps, Hand hand)
     {
         using var session = Launch(data);
+        return PlayToTheWin(session, fps, hand);
+    }
+
+    static string PlayToTheWin(GameSession session, int fps, Hand hand)
+    {
         var engine = session.Engine;
         for (int f = 0; f < 200 * fps && engine.FindFirst<GameManager>() is not { gameWin: true }; f++)
         {
