@@ -25,6 +25,7 @@ public static partial class ReplayFile
 {
     public const string Extension = ".replay";
     const string FormatName = "stillcut-replay";
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static void Write(string path, Replay replay)
     {
@@ -239,6 +240,4 @@ public static partial class ReplayFile
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()
         : optional ? null
         : throw new ReplayFormatException(path, $"the header has no \"{name}\" text");
-
-    static readonly UTF8Encoding StrictUtf8 = new(false, true);
 }

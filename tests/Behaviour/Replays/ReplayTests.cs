@@ -3,6 +3,7 @@ using Stillcut.Game;
 using Stillcut.Game.Core;
 using Stillcut.Game.Replays;
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Diagnostics;
 using Stillcut.Platform.Input;
 using Stillcut.Platform.Ui;
 
@@ -66,6 +67,26 @@ public class ReplayTests
         Assert.Equal("000046.replay", names[^1]);
         Assert.Equal("running", ReplayFile.Read(Path.Combine(folder, "000046.replay")).Header.Outcome);
         Assert.True(File.Exists(Path.Combine(folder, "notes.txt")));
+    }
+
+    [Fact]
+    public void AReplayThatCannotBeSavedCostsALogLineAndTheRunGoesOn()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("replays"), "a file where the folder would go");
+        var log = new Log();
+
+        using (var session = GameLauncher.Launch(new LaunchSettings { Level = Level, DataFolder = data.Path }, log))
+        {
+            PlayToTheWin(session, 60, Hand.Stick);
+            session.Engine.Frame(1f / 60);
+            Assert.True(session.Engine.FindFirst<GameManager>()!.gameWin);
+        }
+
+        Assert.Contains(
+            log.Lines,
+            l => l.StartsWith("warning: replays: the attempt could not be saved in ", StringComparison.Ordinal)
+        );
     }
 
     [Fact]
