@@ -1,4 +1,7 @@
+using System.Numerics;
 using Stillcut.Desktop;
+using Stillcut.Game.Replays;
+using Stillcut.Platform.Input;
 
 namespace Stillcut.Tests.Desktop;
 
@@ -84,6 +87,37 @@ public class ReplayCommandTests
         Assert.Equal("", stdout);
         var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"stillcut: replay {file}: {problem}", line);
+    }
+
+    public static TheoryData<string, float, float, float, string> BrokenFrames =>
+        new()
+        {
+            { "delta", -1f, 0f, 1280f, "frame 1 lasts -1 seconds" },
+            { "delta", float.NaN, 0f, 1280f, "frame 1 lasts NaN seconds" },
+            { "steer", 1f / 60, float.NaN, 1280f, "frame 1 steers at (0, NaN), outside [-1, 1]" },
+            { "steer", 1f / 60, 2f, 1280f, "frame 1 steers at (0, 2), outside [-1, 1]" },
+            { "window", 1f / 60, 0f, 0f, "frame 1 has a window of 0 by 720" },
+        };
+
+    [Theory]
+    [MemberData(nameof(BrokenFrames))]
+    public void AFrameNoHostCouldFeedIsRefused(string what, float delta, float steer, float width, string problem)
+    {
+        using var data = new TempFolder();
+        string file = data.File($"{what}.replay");
+        var good = new ReplayFrame(InputFrame.None, 1f / 60, new Vector2(1280, 720), Paused: false);
+        var bad = new ReplayFrame(
+            new InputFrame { Steer = new Vector2(0, steer) },
+            delta,
+            new Vector2(width, 720),
+            Paused: false
+        );
+        ReplayFile.Write(file, new Replay(new ReplayHeader(), [good, bad, good]));
+
+        var (code, _, stderr) = ProgramRun.With(["--replay", file]);
+
+        Assert.Equal(Program.ExitBadArguments, code);
+        Assert.Equal($"stillcut: replay {file}: {problem}", stderr.TrimEnd('\n'));
     }
 
     [Fact]

@@ -79,22 +79,15 @@ public static partial class ReplayFile
     static ReplayFrame ReadFrame(string path, BinaryReader r, int index)
     {
         float delta = r.ReadSingle();
-        if (!float.IsFinite(delta) || delta < 0)
-            throw new ReplayFormatException(path, $"frame {index} lasts {delta} seconds");
         var screen = ReadVector(r);
         var flags = (FrameFlags)r.ReadByte();
-        if ((flags & ~AllFlags) != 0)
-            throw new ReplayFormatException(path, $"frame {index} has unknown flags {(byte)flags}");
         var pointer = ReadVector(r);
         var steer = ReadVector(r);
         int backspaces = r.Read7BitEncodedInt();
         string typed = r.ReadString();
         int touchCount = r.Read7BitEncodedInt();
-        if (backspaces < 0 || touchCount is < 0 or > MaxTouches)
-            throw new ReplayFormatException(
-                path,
-                $"frame {index} has {backspaces} backspaces and {touchCount} touches"
-            );
+        if (touchCount is < 0 or > MaxTouches)
+            throw new ReplayFormatException(path, $"frame {index} has {touchCount} touches");
         var touches = new Vector2[touchCount];
         for (int i = 0; i < touchCount; i++)
             touches[i] = ReadVector(r);
@@ -109,8 +102,32 @@ public static partial class ReplayFile
             Backspaces = backspaces,
             Submit = flags.HasFlag(FrameFlags.Submit),
         };
-        return new ReplayFrame(input, delta, screen, flags.HasFlag(FrameFlags.Paused));
+        var frame = new ReplayFrame(input, delta, screen, flags.HasFlag(FrameFlags.Paused));
+        if (FaultOf(frame, flags) is { } fault)
+            throw new ReplayFormatException(path, $"frame {index} {fault}");
+        return frame;
     }
+
+    /// <summary>What no host ever feeds the game: the file was damaged or made by hand.</summary>
+    static string? FaultOf(ReplayFrame f, FrameFlags flags)
+    {
+        var input = f.Input;
+        if (!float.IsFinite(f.Delta) || f.Delta < 0)
+            return $"lasts {f.Delta} seconds";
+        if (!Finite(f.ScreenSize) || f.ScreenSize.X < 1 || f.ScreenSize.Y < 1)
+            return $"has a window of {f.ScreenSize.X} by {f.ScreenSize.Y}";
+        if ((flags & ~AllFlags) != 0)
+            return $"has unknown flags {(byte)flags}";
+        if (!Finite(input.Steer) || MathF.Abs(input.Steer.X) > 1 || MathF.Abs(input.Steer.Y) > 1)
+            return $"steers at ({input.Steer.X}, {input.Steer.Y}), outside [-1, 1]";
+        if (!Finite(input.PointerPosition) || !input.Touches.All(Finite))
+            return "has a pointer or a touch that is not a number";
+        if (input.Backspaces < 0)
+            return $"has {input.Backspaces} backspaces";
+        return null;
+    }
+
+    static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     // More fingers than any screen reports: a count past it is a broken file, not a hand.
     const int MaxTouches = 64;
