@@ -28,6 +28,8 @@ public static class CommandLine
           --window WxH          open the window at W by H pixels (1280x720 when not told)
           --levels N            with --headless: play on through N levels, pressing CONTINUE or
                                 TRY AGAIN after each as a player would, then print the summary
+          --replay FILE         play a recorded run (from the data folder's replays/) back
+                                without a window and print its summary and position hash
           --sandbox             open the engine's sandbox scene instead of the game (for developers)
           --help                show this and quit
 
@@ -62,6 +64,7 @@ public static class CommandLine
                 "--level" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevel),
                 "--levels" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevels),
                 "--steer" => WithValue(args, ref i, name, inlineValue, ref options, ParseSteer),
+                "--replay" => WithValue(args, ref i, name, inlineValue, ref options, ParseReplay),
                 "--window" => WithValue(args, ref i, name, inlineValue, ref options, ParseWindow),
                 "--remote" => WithValue(
                     args,
@@ -92,8 +95,24 @@ public static class CommandLine
             return Fail(out error, "--levels plays without a window: give --headless too");
         if (options.Headless && options.FrameTimes is not null)
             return Fail(out error, "--frame-times times drawn frames and cannot be used with --headless");
+        if (options.Replay is not null && ReplayConflict(options) is { } other)
+            return Fail(out error, $"--replay plays the run as it was recorded and cannot be used with {other}");
         return true;
     }
+
+    // Everything a recording fixes itself, or that needs a window; --data-dir (for the log) goes with it.
+    static string? ReplayConflict(LaunchOptions o) =>
+        o.Frames is not null ? "--frames"
+        : o.Screenshot is not null ? "--screenshot"
+        : o.Seed is not null ? "--seed"
+        : o.Remote.Count > 0 ? "--remote"
+        : o.Level is not null ? "--level"
+        : o.Bonus ? "--bonus"
+        : o.Steer is not null ? "--steer"
+        : o.Levels is not null ? "--levels"
+        : o.WindowSize is not null ? "--window"
+        : o.Sandbox ? "--sandbox"
+        : null;
 
     static (string Name, string? Value) SplitInline(string arg)
     {
@@ -178,6 +197,9 @@ public static class CommandLine
             return (o with { Steer = new Vector2(x, y) }, null);
         return (o, $"wants X,Y with each a number in [-1, 1], not \"{v}\"");
     }
+
+    static (LaunchOptions, string?) ParseReplay(LaunchOptions o, string v) =>
+        v.Trim().Length > 0 ? (o with { Replay = v }, null) : (o, "wants a replay file, not an empty name");
 
     static (LaunchOptions, string?) ParseWindow(LaunchOptions o, string v)
     {

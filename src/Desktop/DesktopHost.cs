@@ -37,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
+    ReplayViewer? _replay;
     FrameTimings _timings;
 
     DesktopHost(LaunchOptions options, GameSession session, FrameTimeLog? frameTimes)
@@ -122,6 +123,11 @@ public sealed class DesktopHost : IDisposable
 
     void RunFrame()
     {
+        if (_replay is not null)
+        {
+            ShowReplayFrame();
+            return;
+        }
         long start = Stopwatch.GetTimestamp();
         float frameMs = Raylib.GetFrameTime() * 1000f;
         var input = _input.Read();
@@ -146,6 +152,18 @@ public sealed class DesktopHost : IDisposable
             _renderer.Stats,
             engine.Time.TimeScale
         );
+        _replay = ReplayViewer.For(_session.Recorder?.TakeWatchRequest());
+    }
+
+    // The game waits, untouched, while its won attempt is shown again; Esc ends the showing.
+    void ShowReplayFrame()
+    {
+        _input.Read();
+        if (_input.Taps.Contains(KeyboardKey.Escape) || !_replay!.ShowNextFrame(ScreenSize(), _ui))
+        {
+            _replay!.Dispose();
+            _replay = null;
+        }
     }
 
     void HandleTaps()
@@ -215,6 +233,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _applier.Dispose();
+        _replay?.Dispose();
         _renderer.Dispose();
         _font.Dispose();
         _audio.Dispose();

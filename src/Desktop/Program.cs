@@ -37,6 +37,8 @@ public static class Program
         using var frameTimesFile = frameTimes;
         try
         {
+            if (options.Replay is { } replay)
+                return HeadlessReplay.Run(replay, dataFolder, stdout, stderr);
             return options.Headless
                 ? HeadlessHost.Run(options, dataFolder, stdout, stderr)
                 : DesktopHost.Run(options, dataFolder, stderr, frameTimes);

@@ -1,5 +1,6 @@
 using Stillcut.Game.Ads;
 using Stillcut.Game.Content;
+using Stillcut.Game.Replays;
 using Stillcut.Game.Sandbox;
 using Stillcut.Platform.Diagnostics;
 using Stillcut.Platform.Scene;
@@ -28,7 +29,7 @@ public static class GameLauncher
             {
                 Seed = settings.Seed,
                 Log = log,
-                Store = OpenStore(settings.DataFolder, log),
+                Store = OpenStore(settings, log),
                 Services = services,
                 Preferences = OpenPreferences(settings.DataFolder, services.Remote, log),
             }
@@ -38,6 +39,9 @@ public static class GameLauncher
             engine.Scenes.Register(LoadingScene, SandboxScene.Build);
         else
             StartGame(session);
+        // After --level has written its cursor: the recording starts from the store the first frame sees.
+        if (settings.DataFolder is { } folder && !settings.Sandbox)
+            session.Recorder = new AttemptRecorder(session, Path.Combine(folder, AttemptRecorder.FolderName));
         engine.Scenes.Load(LoadingScene);
         return session;
     }
@@ -67,10 +71,15 @@ public static class GameLauncher
         engine.Scenes.Loaded += OnLoaded;
     }
 
-    static KeyValueStore OpenStore(string? dataFolder, Log log) =>
-        dataFolder is null
-            ? KeyValueStore.InMemory(log)
-            : KeyValueStore.Open(Path.Combine(dataFolder, KeyValueStore.DefaultFileName), log);
+    static KeyValueStore OpenStore(LaunchSettings settings, Log log)
+    {
+        if (settings.DataFolder is { } folder)
+            return KeyValueStore.Open(Path.Combine(folder, KeyValueStore.DefaultFileName), log);
+        var store = KeyValueStore.InMemory(log);
+        foreach (var entry in settings.StoreSnapshot ?? [])
+            entry.WriteTo(store);
+        return store;
+    }
 
     // The hand-written settings file may ask for MSAA; the player's own choice, once made, wins.
     static PlayerPreferences OpenPreferences(string? dataFolder, RemoteSettings remote, Log log)

@@ -73,6 +73,10 @@ public class CommandLineTests
                 }
             },
             {
+                "--replay replays/000007.replay --data-dir /tmp/x",
+                new LaunchOptions { Replay = "replays/000007.replay", DataDir = "/tmp/x" }
+            },
+            {
                 "--headless --frames 3 --help",
                 new LaunchOptions { Help = true }
             },
@@ -139,6 +143,19 @@ public class CommandLineTests
             { "--frame-times", "--frame-times needs a value" },
             { "--frame-times=runs/", "--frame-times wants a file name for the CSV, not \"runs/\"" },
             { "--headless --frame-times t.csv", "--frame-times times drawn frames and cannot be used with --headless" },
+            { "--replay", "--replay needs a value" },
+            {
+                "--replay a.replay --level 3",
+                "--replay plays the run as it was recorded and cannot be used with --level"
+            },
+            {
+                "--replay a.replay --seed 3",
+                "--replay plays the run as it was recorded and cannot be used with --seed"
+            },
+            {
+                "--replay a.replay --steer 0,1",
+                "--replay plays the run as it was recorded and cannot be used with --steer"
+            },
         };
 
     [Theory]
@@ -185,6 +202,7 @@ public class CommandLineTests
                 "--bonus",
                 "--steer",
                 "--levels",
+                "--replay",
             }
         )
             Assert.Contains(option, stdout);

@@ -37,6 +37,7 @@ public sealed partial class UIManager
         if (gm is null)
             yield break;
         ShowWinResults();
+        OfferReplay();
         uiAnim?.Play("Win");
         if (gm.GetNbrGA() <= 2)
         {

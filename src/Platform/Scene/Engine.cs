@@ -115,6 +115,12 @@ public sealed partial class Engine : IDisposable
     /// <summary>Raised after an object has been taken out of the scene (the renderer frees its meshes).</summary>
     public event Action<GameObject>? ObjectDestroyed;
 
+    /// <summary>
+    /// Raised as a frame begins, paused or not, with the real seconds the host passed and before
+    /// the frame takes its input: what a recorder needs to play the frame again.
+    /// </summary>
+    public event Action<float>? FrameStarting;
+
     public bool Paused => _paused;
 
     // ---- the existence rule -------------------------------------------------------------
@@ -138,6 +144,7 @@ public sealed partial class Engine : IDisposable
     /// <summary>Advances the scene by one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Frame(float realDeltaTime)
     {
+        FrameStarting?.Invoke(realDeltaTime);
         // Nothing moves while paused, but the input is still taken in: a pause screen's buttons answer.
         if (_paused)
         {
