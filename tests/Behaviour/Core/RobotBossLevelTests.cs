@@ -11,16 +11,16 @@ public class RobotBossLevelTests
     /// <summary>The robot stands 20 m up the track; its first volley is far off, so the hero can reach it.</summary>
     static string Level(string robotValues = "\"timeBetweenAttack\": 100") =>
         $$"""
-        {
-          "level": { "isBossLvlRobot": true, "robotBossOfLvl": "Robot", "vcamBossBegin": "RobotCamera" },
-          "objects": [
-            { "template": "Props/Ground", "name": "Arena", "position": [0, 0, 30], "scale": [30, 1, 80] },
-            { "template": "Cameras/Virtual", "name": "RobotCamera", "position": [0, 6, 36], "rotation": [15, 180, 0] },
-            { "template": "Enemies/Robot", "name": "Robot", "position": [0.5, 1, 20], "rotation": [0, 180, 0],
-              "values": { "RobotController": { {{robotValues}} } } }
-          ]
-        }
-        """;
+            {
+              "level": { "isBossLvlRobot": true, "robotBossOfLvl": "Robot", "vcamBossBegin": "RobotCamera" },
+              "objects": [
+                { "template": "Props/Ground", "name": "Arena", "position": [0, 0, 30], "scale": [30, 1, 80] },
+                { "template": "Cameras/Virtual", "name": "RobotCamera", "position": [0, 6, 36], "rotation": [15, 180, 0] },
+                { "template": "Enemies/Robot", "name": "Robot", "position": [0.5, 1, 20], "rotation": [0, 180, 0],
+                  "values": { "RobotController": { {{robotValues}} } } }
+              ]
+            }
+            """;
 
     [Fact]
     public void TheIntroShowsTheRobotTauntingAndItStandsStillUntilTheLevelStarts()
@@ -98,7 +98,11 @@ public class RobotBossLevelTests
     }
 
     static List<Rigidbody> WreckParts(Engine engine) =>
-        [.. engine.FindAll<Rigidbody>().Where(b => b.Transform.Parent is null && b.GameObject.Layer == 13 && b.GameObject.Name != "ArmCannon")];
+        [
+            .. engine
+                .FindAll<Rigidbody>()
+                .Where(b => b.Transform.Parent is null && b.GameObject.Layer == 13 && b.GameObject.Name != "ArmCannon"),
+        ];
 
     static TestGame Start(string? robotValues = null, float frameTime = TestGame.Frame) =>
         TestGame.Start(
