@@ -17,7 +17,7 @@ namespace Stillcut.Tests.Rendering;
 /// <summary>
 /// The enemy kinds as the renderer draws them, each in its attack pose in its own cell of one
 /// PNG written into the gallery folder (its path is in the test output): the seven kinds, the
-/// boss and the billet variant, from the front at three quarters. Each cell must show its enemy:
+/// boss, the billet variant, the tank, the ball thrower and the robot boss, from the front at three quarters. Each cell must show its enemy:
 /// enough pixels unlike the bare floor the same camera sees.
 /// </summary>
 [Collection(RenderingCollection.Name)]
@@ -37,7 +37,13 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
         Shadows = false,
     };
 
-    static readonly string[] Shown = [.. EnemyTemplates.Kinds, EnemyTemplates.Boss, EnemyTemplates.BilletGunner];
+    static readonly string[] Shown =
+    [
+        .. EnemyTemplates.Kinds,
+        EnemyTemplates.Boss,
+        EnemyTemplates.BilletGunner,
+        .. MachineTemplates.Kinds,
+    ];
 
     [SkippableFact]
     public void EveryEnemyKindIsDrawnInItsAttackPose()
@@ -92,7 +98,9 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
     /// <summary>Sets the animator as each kind's attack sets it, and shows what the attack shows.</summary>
     static void StrikeAttackPose(GameObject enemy)
     {
-        var controller = enemy.GetComponent<EnemyBehaviour>()!;
+        // The machines have no attack pose: they stand as they fire.
+        if (enemy.GetComponent<EnemyBehaviour>() is not { } controller)
+            return;
         var anim = controller.anim!;
         var style = enemy.GetComponent<EnemyPose>()!.style;
         switch (style)
@@ -116,10 +124,28 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
 
     static CameraPose FrontView(GameObject enemy, Vector3 spot)
     {
+        // A man's height follows his scale; a machine is framed by its build: the robot stands
+        // taller and the tank runs longer than any man.
         float height = enemy.Transform.LossyScale.Y * 2.3f;
+        float frame = height;
+        if (enemy.GetComponent<ShooterBehaviour>() is not null)
+        {
+            var bounds = BoundsOf(enemy);
+            height = bounds.Max.Y - spot.Y;
+            frame = MathF.Max(frame, MathF.Max(height, 0.8f * bounds.Size.Z));
+        }
         var target = spot + new Vector3(0, height * 0.5f, 0);
-        var eye = target + new Vector3(2.6f, 1.1f, 4.8f) * (height / 2.3f);
+        var eye = target + new Vector3(2.6f, 1.1f, 4.8f) * (frame / 2.3f);
         return new CameraPose(eye, Rotations.LookRotation(target - eye), 36f);
+    }
+
+    static AxisAlignedBox BoundsOf(GameObject figure)
+    {
+        var corners = figure
+            .GetComponentsInChildren<MeshRenderer>()
+            .SelectMany(r => new[] { r.WorldBounds.Min, r.WorldBounds.Max })
+            .ToArray();
+        return AxisAlignedBox.Enclosing(corners);
     }
 
     // ---- drawing and checking -------------------------------------------------------------------

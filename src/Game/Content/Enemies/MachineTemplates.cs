@@ -224,6 +224,7 @@ public static class MachineTemplates
             (Torus(0.62f, 0.07f, SlingLeather, 12, 4), At(0, 1.0f - Pivot, 0)),
             (Primitives.Sphere(0.42f, ThrowerMustard, 10, 4), At(0, 2.1f - Pivot, 0)),
             (Primitives.Sphere(0.12f, ThrowerEye, 6, 2), At(0, 2.15f - Pivot, 0.36f)),
+            // A spare ball at its side: it reads as a bowler from across the level.
             (Primitives.Sphere(Tuning.BallRadius, IronBall, 8, 3), At(-0.95f, 0.95f - Pivot, 0.2f))
         );
         root.AddComponent<MeshRenderer>(r => r.Mesh = body);
@@ -247,7 +248,9 @@ public static class MachineTemplates
             Combine(
                 "Sling",
                 (Primitives.Cylinder(0.34f, 0.12f, SlingLeather, 10), Matrix4x4.Identity),
-                (Torus(0.34f, 0.04f, ThrowerStone, 10, 4), At(0, 0.06f, 0))
+                (Torus(0.34f, 0.04f, ThrowerStone, 10, 4), At(0, 0.06f, 0)),
+                // The next ball, ready in the cup.
+                (Primitives.Sphere(0.3f, IronBall, 8, 3), At(0, 0.3f, 0))
             )
         );
         var release = EnemyFigure.AddPart(arm, "LaunchProj", new Vector3(0, 0.3f, 1.7f), null);
