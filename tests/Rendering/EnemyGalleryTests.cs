@@ -98,7 +98,9 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
     /// <summary>Sets the animator as each kind's attack sets it, and shows what the attack shows.</summary>
     static void StrikeAttackPose(GameObject enemy)
     {
-        // The machines have no attack pose: they stand as they fire.
+        // The machines have no attack pose: they fire as they stand; the robot is caught mid-stride.
+        if (enemy.GetComponent<RobotController>() is { anim: { } walk })
+            walk.SetBool("run", true);
         if (enemy.GetComponent<EnemyBehaviour>() is not { } controller)
             return;
         var anim = controller.anim!;

@@ -56,18 +56,22 @@ public static class MachineTemplates
 
     // ---- the robot -------------------------------------------------------------------------
 
-    /// <summary>The robot's plates, by name, size and centre above its feet: its body, and the pieces it bursts into.</summary>
-    static readonly (string Name, Vector3 Size, Vector3 Centre, Rgba Color)[] RobotPlates =
+    /// <summary>
+    /// The robot's plates, by name, size, centre above its feet and colour: its body, and the
+    /// pieces it bursts into. A swinging plate (a leg, an arm) hangs from the top of its box,
+    /// on the side of the stride it swings with.
+    /// </summary>
+    static readonly (string Name, Vector3 Size, Vector3 Centre, Rgba Color, float Swing)[] RobotPlates =
     [
-        ("LegLeft", new(0.5f, 1.3f, 0.6f), new(-0.45f, 0.65f, 0), RobotDark),
-        ("LegRight", new(0.5f, 1.3f, 0.6f), new(0.45f, 0.65f, 0), RobotDark),
-        ("Hips", new(1.3f, 0.35f, 0.7f), new(0, 1.45f, 0), RobotDark),
-        ("Torso", new(1.8f, 1.3f, 1.0f), new(0, 2.25f, 0), RobotSteel),
-        ("Head", new(0.7f, 0.55f, 0.65f), new(0, 3.2f, 0), RobotSteel),
-        ("ArmLeft", new(0.4f, 1.1f, 0.45f), new(-1.15f, 1.9f, 0), RobotDark),
-        ("ArmRight", new(0.4f, 1.1f, 0.45f), new(1.15f, 1.9f, 0), RobotDark),
-        ("PodLeft", new(0.7f, 0.6f, 1.0f), new(-0.9f, 3.05f, -0.05f), RobotSteel),
-        ("PodRight", new(0.7f, 0.6f, 1.0f), new(0.9f, 3.05f, -0.05f), RobotSteel),
+        ("LegLeft", new(0.5f, 1.3f, 0.6f), new(-0.45f, 0.65f, 0), RobotDark, 1),
+        ("LegRight", new(0.5f, 1.3f, 0.6f), new(0.45f, 0.65f, 0), RobotDark, -1),
+        ("Hips", new(1.3f, 0.35f, 0.7f), new(0, 1.45f, 0), RobotDark, 0),
+        ("Torso", new(1.8f, 1.3f, 1.0f), new(0, 2.25f, 0), RobotSteel, 0),
+        ("Head", new(0.7f, 0.55f, 0.65f), new(0, 3.2f, 0), RobotSteel, 0),
+        ("ArmLeft", new(0.4f, 1.1f, 0.45f), new(-1.15f, 1.9f, 0), RobotDark, -0.6f),
+        ("ArmRight", new(0.4f, 1.1f, 0.45f), new(1.15f, 1.9f, 0), RobotDark, 0.6f),
+        ("PodLeft", new(0.7f, 0.6f, 1.0f), new(-0.9f, 3.05f, -0.05f), RobotSteel, 0),
+        ("PodRight", new(0.7f, 0.6f, 1.0f), new(0.9f, 3.05f, -0.05f), RobotSteel, 0),
     ];
 
     static Mesh PlateMesh(string name, Vector3 size, Rgba color) =>
@@ -94,13 +98,23 @@ public static class MachineTemplates
             _ => Primitives.Box(size, color),
         };
 
-    static Transform AddPlate(Transform root, (string Name, Vector3 Size, Vector3 Centre, Rgba Color) plate) =>
-        EnemyFigure.AddPart(
+    static Transform AddPlate(
+        Transform root,
+        (string Name, Vector3 Size, Vector3 Centre, Rgba Color, float Swing) plate
+    )
+    {
+        var hinge = HingeOf(plate);
+        return EnemyFigure.AddPart(
             root,
             plate.Name,
-            plate.Centre - new Vector3(0, Pivot, 0),
-            PlateMesh(plate.Name, plate.Size, plate.Color)
+            plate.Centre + hinge - new Vector3(0, Pivot, 0),
+            Transformed(PlateMesh(plate.Name, plate.Size, plate.Color), At(-hinge))
         );
+    }
+
+    /// <summary>Where a plate turns, from its centre: the top of a swinging one, the centre of the rest.</summary>
+    static Vector3 HingeOf((string Name, Vector3 Size, Vector3 Centre, Rgba Color, float Swing) plate) =>
+        plate.Swing == 0 ? Vector3.Zero : new Vector3(0, plate.Size.Y / 2, 0);
 
     static GameObject BuildRobot(GameObject missile, GameObject wreck)
     {
@@ -115,10 +129,19 @@ public static class MachineTemplates
         });
         root.AddComponent<Rigidbody>(r => r.IsKinematic = true);
         var anim = root.AddComponent<Animator>();
+        root.AddComponent<RobotStride>(s =>
+        {
+            s.anim = anim;
+            foreach (var plate in RobotPlates.Where(p => p.Swing != 0))
+            {
+                s.limbs.Add(root.Transform.Find(plate.Name)!);
+                s.sides.Add(plate.Swing);
+            }
+        });
         var cannon = EnemyFigure.AddPart(
             root.Transform.Find("ArmRight")!,
             "ArmCannon",
-            new Vector3(0, -0.55f, 0.45f),
+            new Vector3(0, -1.1f, 0.45f),
             Combine(
                 "ArmCannon",
                 (Primitives.Cylinder(0.22f, 1.3f, RobotDark, 10), Place(Vector3.Zero, new Vector3(90, 0, 0))),
@@ -160,7 +183,11 @@ public static class MachineTemplates
         {
             var piece = AddPlate(root.Transform, plate).GameObject;
             piece.Layer = Tuning.DroppedLayer;
-            piece.AddComponent<BoxCollider>(c => c.Size = plate.Size);
+            piece.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = plate.Size;
+                c.Center = -HingeOf(plate);
+            });
             piece.AddComponent<Rigidbody>(r => r.Mass = Tuning.RobotWreckPartMass);
         }
         return root;
