@@ -8,6 +8,7 @@ using Stillcut.Game.Enemies;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Meshes;
+using Stillcut.Platform.Physics;
 using Stillcut.Platform.Rendering;
 using Stillcut.Platform.Scene;
 using Xunit.Abstractions;
@@ -43,7 +44,11 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
         EnemyTemplates.Boss,
         EnemyTemplates.BilletGunner,
         .. MachineTemplates.Kinds,
+        BurstRobot,
     ];
+
+    /// <summary>The robot a moment after the sword touched it: its plates flying apart, its cannon falling.</summary>
+    const string BurstRobot = "burst " + MachineTemplates.Robot;
 
     [SkippableFact]
     public void EveryEnemyKindIsDrawnInItsAttackPose()
@@ -58,6 +63,7 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
         engine.Frame(1f / 60);
         foreach (var enemy in enemies)
             StrikeAttackPose(enemy);
+        enemies[Array.IndexOf(Shown, BurstRobot)].GetComponent<RobotController>()!.Die();
         for (int i = 0; i < 18; i++)
             engine.Frame(1f / 60);
         var views = enemies.Select((enemy, i) => FrontView(enemy, new Vector3(i * Spacing, 0, 0))).ToList();
@@ -86,11 +92,13 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
     static GameObject Place(Engine engine, string template, int index)
     {
         var spot = new Vector3(index * Spacing, 0, 0);
-        var prototype = engine.Templates.Get(template);
+        var prototype = engine.Templates.Get(template == BurstRobot ? MachineTemplates.Robot : template);
         var origin = spot + new Vector3(0, EnemyFigure.PivotHeight * prototype.Transform.LocalScale.Y, 0);
         var enemy = engine.Instantiate(prototype, origin, Quaternion.Identity);
         var floor = engine.CreateObject("Floor");
         floor.AddComponent<MeshRenderer>().Mesh = Primitives.Box(new Vector3(Spacing, 0.1f, Spacing), Floor);
+        // Solid, for the robot's wreck to land on.
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(Spacing, 0.1f, Spacing));
         floor.Transform.Position = spot - new Vector3(0, 0.05f, 0);
         return enemy;
     }
@@ -130,7 +138,10 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
         // taller and the tank runs longer than any man.
         float height = enemy.Transform.LossyScale.Y * 2.3f;
         float frame = height;
-        if (enemy.GetComponent<ShooterBehaviour>() is not null)
+        if (!Component.Exists(enemy))
+            // The burst robot is gone: frame where it stood, at its height.
+            height = frame = 4.5f;
+        else if (enemy.GetComponent<ShooterBehaviour>() is not null)
         {
             var bounds = BoundsOf(enemy);
             height = bounds.Max.Y - spot.Y;
