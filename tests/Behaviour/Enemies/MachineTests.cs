@@ -29,6 +29,9 @@ public class MachineTests
 
         var missiles = field.All<Missile>();
         Assert.Equal(6, missiles.Count);
+        // They home on the hero, and having no launcher they would pass through any enemy.
+        Assert.All(missiles, m => Assert.Same(field.Game.Hero.Transform, ((FollowerMissile)m).targetToFollow));
+        Assert.All(missiles, m => Assert.Null(m.ennemyLauncher));
         float facing = Rotations.Heading(robot.Transform.Forward);
         foreach (var pod in new[] { robot.launchProj!, robot.launchProj2! })
         {
@@ -63,6 +66,34 @@ public class MachineTests
 
         // The cannon is back one second of game time after the volley.
         Assert.InRange(field.Clock - volley, 1f - 0.02f, 1f + 0.03f);
+    }
+
+    [Fact]
+    public void ARobotKilledWhileItsCannonIsHiddenStillDropsItInSight()
+    {
+        using var field = EnemyField.Open();
+        var robot = field.Place<RobotController>(
+            MachineTemplates.Robot,
+            new(0, 0, 12),
+            r =>
+            {
+                r.hideWeaponWhenLaunch = true;
+                r.firstAttackWithoutWait = true;
+                r.rangeToShoot = 100;
+                OneAttackAtOnce(r);
+            }
+        );
+        var cannon = robot.weaponMesh!;
+        field.RunFrames(2).Start().RunFrames(2);
+        Assert.False(cannon.ActiveSelf);
+        robot.Die();
+        robot.Die();
+        field.RunFrames(2);
+
+        Assert.Equal(1, field.Kills);
+        Assert.True(cannon.ActiveSelf);
+        Assert.Null(cannon.Transform.Parent);
+        Assert.NotNull(cannon.GetComponent<Rigidbody>());
     }
 
     /// <summary>The robot and the tank close in on the hero at their own pace, whatever the frame rate, and stop at shooting range.</summary>
@@ -169,11 +200,14 @@ public class MachineTests
 
     /// <summary>The ball rolls down the track: an enemy in its way dies and the ball rolls on; with none, it meets the hero, who dies.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AThrownBallRollsOnAndKillsWhateverItMeets(bool enemyInTheWay)
+    [InlineData(true, 20)]
+    [InlineData(true, 30)]
+    [InlineData(true, 60)]
+    [InlineData(false, 20)]
+    [InlineData(false, 60)]
+    public void AThrownBallRollsOnAndKillsWhateverItMeets(bool enemyInTheWay, int fps)
     {
-        using var field = EnemyField.Open();
+        using var field = EnemyField.Open(frameTime: 1f / fps);
         var thrower = field.Place<BallThrower>(
             MachineTemplates.BallThrower,
             new(0, 0, 16),
