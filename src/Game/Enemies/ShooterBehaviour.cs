@@ -123,7 +123,7 @@ public abstract class ShooterBehaviour : Component
 
     float DistanceTo(PlayerController hero) => Vector3.Distance(Transform.Position, hero.Transform.Position);
 
-    /// <summary>Straight toward the hero, through the air if he is above: the design's walk, not a path.</summary>
+    /// <summary>A straight line at the hero, no path finding: a machine in the open needs none.</summary>
     protected void MoveTowardHero(float speed)
     {
         if (Hero is not { } hero)

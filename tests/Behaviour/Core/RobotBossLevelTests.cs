@@ -51,7 +51,8 @@ public class RobotBossLevelTests
 
     /// <summary>
     /// The hero runs into the robot: the sword's touch bursts it into loose spinning parts, its
-    /// cannon falls, the kill counts once and the level is won, at any frame rate.
+    /// cannon falls, the kill counts once (at a boss level's 30 coins) and the level is won, at
+    /// any frame rate.
     /// </summary>
     [Theory]
     [InlineData(20)]
@@ -82,6 +83,9 @@ public class RobotBossLevelTests
         game.RunFrames(2 * fps + 10);
         Assert.True(game.Hero.isWin);
         Assert.Equal(1, game.Hero.nbrKill);
+        game.RunFrames(fps);
+        Assert.Equal("X1", game.Gm.uiManager!.ennemiesKill!.Text);
+        Assert.Equal("+30", game.Gm.uiManager.moneyWin!.Text);
         // Still lying in the level: the parts fell to the floor, they did not fly off.
         Assert.All(WreckParts(game.Engine), p => Assert.InRange(p.Transform.Position.Y, -0.5f, 6f));
     }
