@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Game.Content;
 using Stillcut.Game.Content.Enemies;
 using Stillcut.Game.Enemies;
 using Stillcut.Platform.Mathematics;
@@ -137,25 +138,34 @@ public class MachineTests
     }
 
     [Fact]
-    public void MachinesAndTheirMissilesFreezeWhileTheHeroStandsStill()
+    public void MachinesTheirMissilesAndBallsFreezeWhileTheHeroStandsStill()
     {
         using var field = EnemyField.Open();
+        // Everything shoots across the track, with plain missiles, so the hero lives to stand still.
+        var missile = field.Engine.Templates.Get(ProjectileTemplates.Missile);
         var values = (ShooterBehaviour m) =>
         {
             m.rangeDetectPlayer = 100;
             m.rangeToShoot = 15;
             m.firstAttackWithoutWait = true;
+            m.speedRotation = 0;
+            m.Transform.Rotation = Rotations.LookRotation(Vector3.UnitX);
+            if (m is not BallThrower)
+                m.missileShoot = missile;
             OneAttackAtOnce(m);
         };
         var walker = field.Place(MachineTemplates.Robot, new(-6, 0, 30), values);
         field.Place(MachineTemplates.Tank, new(6, 0, 12), values);
+        field.Place(MachineTemplates.BallThrower, new(0, 0, 14), values);
         field.RunFrames(2).Start().Creeping().RunSeconds(1.5f);
         Assert.NotEmpty(field.All<Missile>());
+        Assert.NotEmpty(field.All<BounceBall>());
         Assert.True(walker.Transform.Position.Z < 29.5f, "the robot did not walk");
 
         field.StandStill();
         var before = Positions(field);
         field.RunSeconds(1);
+        Assert.False(field.Game.Hero.isDie);
         Assert.Equal(before, Positions(field));
     }
 
@@ -171,6 +181,7 @@ public class MachineTests
         [
             .. field.All<ShooterBehaviour>().Select(m => m.Transform.Position),
             .. field.All<Missile>().Select(m => m.Transform.Position),
+            .. field.All<BounceBall>().Select(b => b.Transform.Position),
         ];
 
     [Fact]
