@@ -100,7 +100,7 @@ public sealed class RobotController : ShooterBehaviour
             return;
         BurstIntoWreck();
         // A weapon hidden mid-volley still falls, seen.
-        weaponMesh?.SetActive(true);
+        ShowWeaponUnlessHidden(true);
         DropWeapon();
         CountKill();
         isDie = true;
