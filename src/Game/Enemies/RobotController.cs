@@ -71,7 +71,7 @@ public sealed class RobotController : ShooterBehaviour
         anim?.SetBool("attacking", true);
         yield return WindUp(timeBeforeLaunchProj);
 
-        ShowWeaponUnlessHidden(false);
+        ShowHidingWeapon(false);
         EnemyBehaviour.PlayEffect(muzzleFlash2);
         EnemyBehaviour.PlayEffect(muzzleFlash);
         PunchLaunchPoint(launchProj);
@@ -84,10 +84,11 @@ public sealed class RobotController : ShooterBehaviour
 
         anim?.SetBool("attacking", false);
         FinishAttack();
-        ShowWeaponUnlessHidden(true);
+        ShowHidingWeapon(true);
     }
 
-    void ShowWeaponUnlessHidden(bool shown)
+    /// <summary>Shows or hides the weapon of a robot that hides it while it fires; any other keeps it in hand.</summary>
+    void ShowHidingWeapon(bool shown)
     {
         if (hideWeaponWhenLaunch && Exists(weaponMesh))
             weaponMesh!.SetActive(shown);
@@ -100,7 +101,7 @@ public sealed class RobotController : ShooterBehaviour
             return;
         BurstIntoWreck();
         // A weapon hidden mid-volley still falls, seen.
-        ShowWeaponUnlessHidden(true);
+        ShowHidingWeapon(true);
         DropWeapon();
         CountKill();
         isDie = true;
