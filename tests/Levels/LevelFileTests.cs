@@ -160,6 +160,13 @@ public class LevelFileTests
             { Crate("\"parent\": \"B\\uD800\""), null, "Level1.json", "A", "parent" },
             { Crate("\"\\uD800\": 1"), null, "Level1.json", "A", "\\uD800" },
             { """{ "level": { "bossOfLvl": "\uDBFF" } }""", null, "Level1.json", "level", "LevelManager.bossOfLvl" },
+            {
+                """{ "level": { "isBossLvlRobot": true, "robotBossOfLvl": "A" }, "objects": [ { "template": "Props/Crate", "name": "A" } ] }""",
+                null,
+                "Level1.json",
+                "level",
+                "LevelManager.robotBossOfLvl"
+            },
         };
 
     [Theory]

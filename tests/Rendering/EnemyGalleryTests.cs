@@ -8,6 +8,7 @@ using Stillcut.Game.Enemies;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Meshes;
+using Stillcut.Platform.Physics;
 using Stillcut.Platform.Rendering;
 using Stillcut.Platform.Scene;
 using Xunit.Abstractions;
@@ -17,7 +18,7 @@ namespace Stillcut.Tests.Rendering;
 /// <summary>
 /// The enemy kinds as the renderer draws them, each in its attack pose in its own cell of one
 /// PNG written into the gallery folder (its path is in the test output): the seven kinds, the
-/// boss and the billet variant, from the front at three quarters. Each cell must show its enemy:
+/// boss, the billet variant, the tank, the ball thrower and the robot boss, from the front at three quarters. Each cell must show its enemy:
 /// enough pixels unlike the bare floor the same camera sees.
 /// </summary>
 [Collection(RenderingCollection.Name)]
@@ -37,7 +38,17 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
         Shadows = false,
     };
 
-    static readonly string[] Shown = [.. EnemyTemplates.Kinds, EnemyTemplates.Boss, EnemyTemplates.BilletGunner];
+    static readonly string[] Shown =
+    [
+        .. EnemyTemplates.Kinds,
+        EnemyTemplates.Boss,
+        EnemyTemplates.BilletGunner,
+        .. MachineTemplates.Kinds,
+        BurstRobot,
+    ];
+
+    /// <summary>The robot a moment after the sword touched it: its plates flying apart, its cannon falling.</summary>
+    const string BurstRobot = "burst " + MachineTemplates.Robot;
 
     [SkippableFact]
     public void EveryEnemyKindIsDrawnInItsAttackPose()
@@ -52,6 +63,7 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
         engine.Frame(1f / 60);
         foreach (var enemy in enemies)
             StrikeAttackPose(enemy);
+        enemies[Array.IndexOf(Shown, BurstRobot)].GetComponent<RobotController>()!.Die();
         for (int i = 0; i < 18; i++)
             engine.Frame(1f / 60);
         var views = enemies.Select((enemy, i) => FrontView(enemy, new Vector3(i * Spacing, 0, 0))).ToList();
@@ -80,11 +92,13 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
     static GameObject Place(Engine engine, string template, int index)
     {
         var spot = new Vector3(index * Spacing, 0, 0);
-        var prototype = engine.Templates.Get(template);
+        var prototype = engine.Templates.Get(template == BurstRobot ? MachineTemplates.Robot : template);
         var origin = spot + new Vector3(0, EnemyFigure.PivotHeight * prototype.Transform.LocalScale.Y, 0);
         var enemy = engine.Instantiate(prototype, origin, Quaternion.Identity);
         var floor = engine.CreateObject("Floor");
         floor.AddComponent<MeshRenderer>().Mesh = Primitives.Box(new Vector3(Spacing, 0.1f, Spacing), Floor);
+        // Solid, for the robot's wreck to land on.
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(Spacing, 0.1f, Spacing));
         floor.Transform.Position = spot - new Vector3(0, 0.05f, 0);
         return enemy;
     }
@@ -92,7 +106,11 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
     /// <summary>Sets the animator as each kind's attack sets it, and shows what the attack shows.</summary>
     static void StrikeAttackPose(GameObject enemy)
     {
-        var controller = enemy.GetComponent<EnemyBehaviour>()!;
+        // The machines have no attack pose: they fire as they stand; the robot is caught mid-stride.
+        if (enemy.GetComponent<RobotController>() is { anim: { } walk })
+            walk.SetBool("run", true);
+        if (enemy.GetComponent<EnemyBehaviour>() is not { } controller)
+            return;
         var anim = controller.anim!;
         var style = enemy.GetComponent<EnemyPose>()!.style;
         switch (style)
@@ -116,10 +134,31 @@ public sealed partial class EnemyGalleryTests(ITestOutputHelper output)
 
     static CameraPose FrontView(GameObject enemy, Vector3 spot)
     {
+        // A man's height follows his scale; a machine is framed by its build: the robot stands
+        // taller and the tank runs longer than any man.
         float height = enemy.Transform.LossyScale.Y * 2.3f;
+        float frame = height;
+        if (!Component.Exists(enemy))
+            // The burst robot is gone: frame where it stood, at its height.
+            height = frame = 4.5f;
+        else if (enemy.GetComponent<ShooterBehaviour>() is not null)
+        {
+            var bounds = BoundsOf(enemy);
+            height = bounds.Max.Y - spot.Y;
+            frame = MathF.Max(frame, MathF.Max(height, 0.8f * bounds.Size.Z));
+        }
         var target = spot + new Vector3(0, height * 0.5f, 0);
-        var eye = target + new Vector3(2.6f, 1.1f, 4.8f) * (height / 2.3f);
+        var eye = target + new Vector3(2.6f, 1.1f, 4.8f) * (frame / 2.3f);
         return new CameraPose(eye, Rotations.LookRotation(target - eye), 36f);
+    }
+
+    static AxisAlignedBox BoundsOf(GameObject figure)
+    {
+        var corners = figure
+            .GetComponentsInChildren<MeshRenderer>()
+            .SelectMany(r => new[] { r.WorldBounds.Min, r.WorldBounds.Max })
+            .ToArray();
+        return AxisAlignedBox.Enclosing(corners);
     }
 
     // ---- drawing and checking -------------------------------------------------------------------

@@ -23,6 +23,7 @@ public static class GameContent
         PropTemplates.Register(engine.Templates);
         ProjectileTemplates.Register(engine.Templates);
         EnemyTemplates.Register(engine.Templates);
+        MachineTemplates.Register(engine.Templates);
         PadTemplates.Register(engine.Templates);
         TrapTemplates.Register(engine.Templates);
         PlatformTemplates.Register(engine.Templates);

@@ -27,6 +27,7 @@ public static class ProjectileTemplates
     public const string Shuriken = "Projectiles/Shuriken";
     public const string ThrownObject = "Projectiles/ThrownObject";
     public const string FireBall = "Projectiles/FireBall";
+    public const string BounceBall = "Projectiles/BounceBall";
     public const string FireFloor = "Props/FireFloor";
     public const string Hostage = "Characters/Hostage";
 
@@ -82,6 +83,8 @@ public static class ProjectileTemplates
     static readonly Rgba BarrelWood = new(168, 104, 56);
     static readonly Rgba BarrelBand = new(70, 62, 58);
     static readonly Rgba Lava = new(232, 84, 30);
+    static readonly Rgba IronBall = new(64, 66, 74);
+    static readonly Rgba IronBand = new(150, 120, 60);
     static readonly Rgba LavaCrust = new(90, 32, 24);
     static readonly Rgba Ember = new(255, 214, 90);
     static readonly Rgba Scorch = new(52, 40, 36);
@@ -94,6 +97,7 @@ public static class ProjectileTemplates
         templates.Register(ThrownObject, BuildThrownObject);
         templates.Register(FireFloor, BuildFireFloor);
         templates.Register(FireBall, () => BuildFireBall(templates.Get(FireFloor)));
+        templates.Register(BounceBall, BuildBounceBall);
         templates.Register(Hostage, HostageTemplate.Build);
     }
 
@@ -300,8 +304,6 @@ public static class ProjectileTemplates
     /// <summary>A glowing ball of molten rock that sets the floor alight behind it.</summary>
     static GameObject BuildFireBall(GameObject fireFloor)
     {
-        // Out of every ray: its own floor probe starts inside it, and the hero must not stand on it.
-        var root = new GameObject("FireBall") { Layer = Tuning.IgnoreRaycastLayer };
         var ball = MeshShapes.Combine(
             "FireBall",
             (Primitives.Sphere(FireBallRadius, Lava, 10, 4), Matrix4x4.Identity),
@@ -309,22 +311,42 @@ public static class ProjectileTemplates
             (Primitives.Sphere(0.38f, LavaCrust, 6, 2), MeshShapes.At(-0.45f, -0.3f, 0.35f)),
             (Primitives.Sphere(0.36f, LavaCrust, 6, 2), MeshShapes.At(-0.1f, 0.45f, -0.5f))
         );
-        Part(root, "Ball", ball, Vector3.Zero);
+        var root = RollingBall("FireBall", ball, FireBallRadius, FireBallMass);
         var flames = new GameObject("Flames");
         flames.Transform.SetParent(root.Transform, keepWorldPose: false);
         flames.AddComponent<ParticleEmitter>(ProjectileEffects.Flames);
-        root.AddComponent<SphereCollider>(c => c.Radius = FireBallRadius);
-        root.AddComponent<Rigidbody>(r =>
+        var rolling = root.GetComponent<BounceBall>()!;
+        rolling.letFireFloor = true;
+        rolling.fireFx = fireFloor;
+        rolling.timeBetweenInstantiateFire = FireTrailSeconds;
+        return root;
+    }
+
+    /// <summary>The ball thrower's iron ball: dark, banded, heavy enough to roll through anything.</summary>
+    static GameObject BuildBounceBall()
+    {
+        float r = Tuning.BallRadius;
+        var ball = MeshShapes.Combine(
+            "IronBall",
+            (Primitives.Sphere(r, IronBall, 10, 4), Matrix4x4.Identity),
+            (MeshShapes.Torus(r, 0.06f, IronBand, 12, 4), Matrix4x4.Identity),
+            (MeshShapes.Torus(r, 0.06f, IronBand, 12, 4), MeshShapes.Place(Vector3.Zero, new Vector3(90, 0, 0)))
+        );
+        return RollingBall("BounceBall", ball, r, Tuning.BallMass);
+    }
+
+    static GameObject RollingBall(string name, Mesh look, float radius, float mass)
+    {
+        // Out of every ray: its own floor probe starts inside it, and the hero must not stand on it.
+        var root = new GameObject(name) { Layer = Tuning.IgnoreRaycastLayer };
+        Part(root, "Ball", look, Vector3.Zero);
+        root.AddComponent<SphereCollider>(c => c.Radius = radius);
+        root.AddComponent<Rigidbody>(b =>
         {
-            r.Mass = FireBallMass;
-            r.UseContinuousDetection = true;
+            b.Mass = mass;
+            b.UseContinuousDetection = true;
         });
-        root.AddComponent<BounceBall>(b =>
-        {
-            b.letFireFloor = true;
-            b.fireFx = fireFloor;
-            b.timeBetweenInstantiateFire = FireTrailSeconds;
-        });
+        root.AddComponent<BounceBall>();
         root.AddComponent<HighContrastHalo>();
         return root;
     }

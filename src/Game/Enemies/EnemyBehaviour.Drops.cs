@@ -8,7 +8,7 @@ namespace Stillcut.Game.Enemies;
 // What a cut enemy leaves behind: its weapon and the props it carried.
 public abstract partial class EnemyBehaviour
 {
-    const float DroppedWeaponMass = 0.01f;
+    public const float DroppedWeaponMass = 0.01f;
 
     /// <summary>The weapon and the carried props fall free as loose bodies on the dropped layer.</summary>
     public void FallWeapon()
@@ -23,7 +23,8 @@ public abstract partial class EnemyBehaviour
         weaponIsFall = true;
     }
 
-    static void DropLoose(GameObject thing, float? mass, bool convex)
+    /// <summary>A thing comes loose: on the dropped layer, with a body of its own, left where it was in the world.</summary>
+    internal static void DropLoose(GameObject thing, float? mass, bool convex)
     {
         thing.Layer = Tuning.DroppedLayer;
         // A hand weapon that follows its grip knows how to fall by itself.

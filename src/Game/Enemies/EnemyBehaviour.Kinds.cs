@@ -32,20 +32,7 @@ public abstract partial class EnemyBehaviour
     // About the world's axes, not its own: a tilted blade still spins about the vertical.
     void Spin() => Transform.Rotation = Rotations.Euler(dirr * Time.DeltaTime * speeddT) * Transform.Rotation;
 
-    /// <summary>A level turn, unless the target is well above or below: then the enemy pitches too.</summary>
-    void TurnTowardTarget()
-    {
-        var position = Transform.Position;
-        var aim = target!.Position;
-        var direction =
-            MathF.Abs(aim.Y - position.Y) > PitchHeight
-                ? aim - position
-                : new Vector3(aim.X, position.Y, aim.Z) - position;
-        if (direction.LengthSquared() < 1e-8f)
-            return;
-        float t = MathF.Min(Time.DeltaTime * speedRotation, 1f);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Rotations.LookRotation(direction), t);
-    }
+    void TurnTowardTarget() => Facing.TurnToward(Transform, target!.Position, Time.DeltaTime * speedRotation);
 
     void LayFireWhereTheFlameLands()
     {

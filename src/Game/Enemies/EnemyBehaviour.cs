@@ -118,9 +118,6 @@ public abstract partial class EnemyBehaviour : Component
     /// <summary>How far ahead a shot cools down: far enough that any cooldown is already over.</summary>
     public const float ShootInstantlyHeadStart = 50f;
 
-    /// <summary>The height difference past which an enemy pitches toward its target.</summary>
-    public const float PitchHeight = 2f;
-
     protected override void Start()
     {
         gm = FindFirst<GameManager>();

@@ -84,7 +84,6 @@ public class Missile : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        Log.Info("la aaaa " + GameObject.Name + " tttttt " + collision.GameObject.Name);
         ApplyContact(collision.Collider);
     }
 

@@ -19,9 +19,6 @@ public sealed class TrapThrowMissile : Component
     public const float WindUpSeconds = 0.75f;
     public const float RecoverySeconds = 0.5f;
 
-    /// <summary>Heights further apart than this make the turret pitch at the hero rather than aim level.</summary>
-    public const float PitchAboveHeight = 2f;
-
     static readonly Vector3 GunPunch = new(0.2f);
     const float RifleGunPunchSeconds = 0.5f;
     const float GunPunchSeconds = 1f;
@@ -58,24 +55,9 @@ public sealed class TrapThrowMissile : Component
         var toHero = hero.Transform.Position - Transform.Position;
         if (!(toHero.Length() < rangeDetectPlayer))
             return;
-        TurnToward(hero.Transform.Position);
+        Facing.TurnToward(Transform, hero.Transform.Position, Time.DeltaTime * speedRotation);
         if (Time.GameClock > lastTimeAttack + timeBetweenAttack && !isAttacking)
             StartSequence(LaunchVolley());
-    }
-
-    // Level with the hero unless he is well above or below, when the turret pitches at him.
-    void TurnToward(Vector3 hero)
-    {
-        var position = Transform.Position;
-        var target = MathF.Abs(hero.Y - position.Y) > PitchAboveHeight ? hero : hero with { Y = position.Y };
-        if ((target - position).LengthSquared() < 1e-8f)
-            return;
-        var look = Rotations.LookRotation(target - position);
-        Transform.Rotation = Quaternion.Slerp(
-            Transform.Rotation,
-            look,
-            Math.Clamp(Time.DeltaTime * speedRotation, 0, 1)
-        );
     }
 
     IEnumerator LaunchVolley()

@@ -24,12 +24,12 @@ sealed class EnemyField : IDisposable
     public float Clock => Engine.Time.GameClock;
     public int Kills => Game.Hero.nbrKill;
 
-    public static EnemyField Open(int seed = 7) =>
-        new(TestGame.Start(level: 1, seed: seed, levelsFolder: TestLevels.LongTrack()));
+    public static EnemyField Open(int seed = 7, float frameTime = TestGame.Frame) =>
+        new(TestGame.Start(level: 1, seed: seed, levelsFolder: TestLevels.LongTrack(), frameTime: frameTime));
 
     /// <summary>An enemy of a template at <paramref name="feet"/>, facing the origin, with editor values set before it starts.</summary>
     public T Place<T>(string template, Vector3 feet, Action<T>? values = null)
-        where T : EnemyBehaviour
+        where T : Component
     {
         var toHero = -feet with { Y = 0 };
         var prototype = Engine.Templates.Get(template);
@@ -67,10 +67,10 @@ sealed class EnemyField : IDisposable
         return this;
     }
 
-    public EnemyField RunSeconds(float realSeconds) => RunFrames((int)MathF.Round(realSeconds / TestGame.Frame));
+    public EnemyField RunSeconds(float realSeconds) => RunFrames((int)MathF.Round(realSeconds / Game.FrameTime));
 
     public bool RunUntil(Func<bool> condition, float realSeconds) =>
-        Game.RunUntil(condition, (int)MathF.Ceiling(realSeconds / TestGame.Frame));
+        Game.RunUntil(condition, (int)MathF.Ceiling(realSeconds / Game.FrameTime));
 
     public List<T> All<T>()
         where T : class => Engine.FindAll<T>();

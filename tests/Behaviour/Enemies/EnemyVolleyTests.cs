@@ -9,7 +9,7 @@ namespace Stillcut.Tests.Behaviour.Enemies;
 
 public class EnemyVolleyTests
 {
-    /// <summary>Headings of a gunner's, a shuriken thrower's and a missile turret's volley relative to the shooter's own facing, by volley size.</summary>
+    /// <summary>Headings of a gunner's, a shuriken thrower's, a missile turret's, a robot's (from one launch point) and a tank's volley relative to the shooter's own facing, by volley size.</summary>
     [Theory]
     [InlineData(EnemyTemplates.Gunner, 1, new[] { 0f })]
     [InlineData(EnemyTemplates.Gunner, 2, new[] { -10f, 10f })]
@@ -25,12 +25,22 @@ public class EnemyVolleyTests
     [InlineData(TrapTemplates.MissileTurret, 2, new[] { -10f, 10f })]
     [InlineData(TrapTemplates.MissileTurret, 3, new[] { -20f, 0f, 20f })]
     [InlineData(TrapTemplates.MissileTurret, 4, new float[0])]
+    [InlineData(MachineTemplates.Robot, 1, new[] { 0f })]
+    [InlineData(MachineTemplates.Robot, 2, new[] { -10f, 10f })]
+    [InlineData(MachineTemplates.Robot, 3, new[] { -20f, 0f, 20f })]
+    [InlineData(MachineTemplates.Robot, 4, new float[0])]
+    [InlineData(MachineTemplates.Tank, 1, new[] { 0f })]
+    [InlineData(MachineTemplates.Tank, 2, new[] { -10f, 10f })]
+    [InlineData(MachineTemplates.Tank, 3, new[] { -20f, 0f, 20f })]
+    [InlineData(MachineTemplates.Tank, 0, new float[0])]
     public void AVolleyLeavesAtItsAngles(string kind, int size, float[] angles)
     {
-        var headings =
-            kind == TrapTemplates.MissileTurret
-                ? FirstTurretVolley(size)
-                : FirstVolley(kind, size, boss: false, seed: 7);
+        var headings = kind switch
+        {
+            TrapTemplates.MissileTurret => FirstTurretVolley(size),
+            MachineTemplates.Robot or MachineTemplates.Tank => FirstMachineVolley(kind, size),
+            _ => FirstVolley(kind, size, boss: false, seed: 7),
+        };
         Assert.Equal(angles.Length, headings.Count);
         for (int i = 0; i < angles.Length; i++)
             Assert.Equal(angles[i], headings[i], 1f);
@@ -127,6 +137,28 @@ public class EnemyVolleyTests
         turret.speedRotation = 0;
         field.RunFrames(2).Start().RunFrames(2);
         return Headings(field, Rotations.Heading(turret.Transform.Forward));
+    }
+
+    static List<float> FirstMachineVolley(string kind, int size)
+    {
+        using var field = EnemyField.Open();
+        var machine = field.Place<ShooterBehaviour>(
+            kind,
+            new(0, 0, 12),
+            m =>
+            {
+                m.nbrMissileShootSameTime = size;
+                m.timeBetweenAttack = 0.1f;
+                m.firstAttackWithoutWait = true;
+                m.attackInstantly = true;
+                m.rangeDetectPlayer = 100;
+                m.rangeToShoot = 100;
+                if (m is RobotController robot)
+                    robot.launchProj2 = null;
+            }
+        );
+        field.RunFrames(2).Start().RunFrames(2);
+        return Headings(field, Rotations.Heading(machine.Transform.Forward));
     }
 
     static List<float> Headings(EnemyField field, float facing) =>
