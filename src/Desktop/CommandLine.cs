@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Stillcut.Game.Core;
+using Stillcut.Game.Sandbox;
 using Stillcut.Platform.Services;
 
 namespace Stillcut.Desktop;
@@ -28,6 +29,7 @@ public static class CommandLine
           --levels N            with --headless: play on through N levels, pressing CONTINUE or
                                 TRY AGAIN after each as a player would, then print the summary
           --sandbox             open the engine's sandbox scene instead of the game (for developers)
+          --scene NAME          open a developer scene instead of the game: sandbox or grapple
           --help                show this and quit
 
         """;
@@ -53,6 +55,7 @@ public static class CommandLine
                 "--headless" => Flag(name, inlineValue, ref options, o => o with { Headless = true }),
                 "--bonus" => Flag(name, inlineValue, ref options, o => o with { Bonus = true }),
                 "--sandbox" => Flag(name, inlineValue, ref options, o => o with { Sandbox = true }),
+                "--scene" => WithValue(args, ref i, name, inlineValue, ref options, ParseScene),
                 "--frames" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrames),
                 "--screenshot" => WithValue(args, ref i, name, inlineValue, ref options, ParseScreenshot),
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, ref options, ParseDataDir),
@@ -82,6 +85,8 @@ public static class CommandLine
     static bool CheckCombinations(LaunchOptions options, out string error)
     {
         error = "";
+        if (options.Sandbox && options.Scene is not null)
+            return Fail(out error, "--sandbox and --scene cannot both be given");
         if (options.Level is not null && options.Bonus)
             return Fail(out error, "--level and --bonus cannot both be given");
         if (options.Headless && options.Screenshot is not null)
@@ -135,6 +140,11 @@ public static class CommandLine
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? (o with { Frames = n }, null)
             : (o, $"wants a whole number of frames above 0, not \"{v}\"");
+
+    static (LaunchOptions, string?) ParseScene(LaunchOptions o, string v) =>
+        DeveloperScenes.ByName.ContainsKey(v)
+            ? (o with { Scene = v }, null)
+            : (o, $"wants one of {DeveloperScenes.Names}, not \"{v}\"");
 
     static (LaunchOptions, string?) ParseScreenshot(LaunchOptions o, string v) =>
         v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(v).Length > 4

@@ -31,6 +31,8 @@ public sealed class DesktopInput
             PointerPosition = touching ? touches[0] : Raylib.GetMousePosition(),
             PointerDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left),
             PointerClicked = ReadQuickClick(),
+            SecondaryDown = Raylib.IsMouseButtonDown(MouseButton.Right),
+            MiddleDown = Raylib.IsMouseButtonDown(MouseButton.Middle),
             Touches = touches,
             Steer = HeldSteer ?? ReadSteer(),
             TypedText = ReadTypedText(),

@@ -31,13 +31,18 @@ public static class GameLauncher
             }
         );
         var session = new GameSession(engine, settings);
-        if (settings.Sandbox)
-            engine.Scenes.Register(LoadingScene, SandboxScene.Build);
+        if (DeveloperScene(settings) is { } build)
+            engine.Scenes.Register(LoadingScene, build);
         else
             StartGame(session);
         engine.Scenes.Load(LoadingScene);
         return session;
     }
+
+    static Action<Platform.Scene.Engine>? DeveloperScene(LaunchSettings settings) =>
+        settings.Sandbox ? SandboxScene.Build
+        : settings.Scene is { } name ? DeveloperScenes.ByName[name]
+        : null;
 
     static void StartGame(GameSession session)
     {

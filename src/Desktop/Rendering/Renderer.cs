@@ -59,6 +59,7 @@ public sealed unsafe class Renderer : IDisposable
         foreach (var (renderer, world, _) in _transparent)
             DrawLit(renderer, world, ref drawCalls, ref triangles);
         DrawParticles();
+        PolylineDrawer.Draw(_engine, pose.Position);
         End3D();
         Stats = new RenderStats(_opaque.Count + _transparent.Count, drawCalls, triangles, shadows, _meshes.MeshCount);
     }
