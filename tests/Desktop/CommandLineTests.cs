@@ -77,6 +77,10 @@ public class CommandLineTests
                 new LaunchOptions { Help = true }
             },
             {
+                "--scene grapple",
+                new LaunchOptions { Scene = "grapple" }
+            },
+            {
                 "--bonus --unknown --help",
                 new LaunchOptions { Help = true }
             },
@@ -132,6 +136,9 @@ public class CommandLineTests
             { "--headless --levels 0", "--levels wants a number of levels of 1 or more, not \"0\"" },
             { "--headless --levels many", "--levels wants a number of levels of 1 or more, not \"many\"" },
             { "--levels 5", "--levels plays without a window: give --headless too" },
+            { "--scene rope", "--scene wants one of sandbox, grapple, not \"rope\"" },
+            { "--scene", "--scene needs a value" },
+            { "--sandbox --scene grapple", "--sandbox and --scene cannot both be given" },
         };
 
     [Theory]
@@ -177,6 +184,7 @@ public class CommandLineTests
                 "--bonus",
                 "--steer",
                 "--levels",
+                "--scene",
             }
         )
             Assert.Contains(option, stdout);
