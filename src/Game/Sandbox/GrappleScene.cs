@@ -75,12 +75,14 @@ public static class GrappleScene
         tester.AddComponent<GrappleTester>();
     }
 
-    // What the rope feels like: a loose spiral that calms as it flies, a jitter that dies down
-    // toward the hook, and a belly that sags while it flies and pulls taut once it is out.
+    // What the rope feels like: a loose spiral that swells as it leaves and calms as it flies,
+    // a jitter that dies down toward the hook, and a belly that sags while it flies and pulls
+    // taut once it is out. The time envelopes are 0 from rope time 0 down, so a rope pulled
+    // all the way back lies still at the post instead of hanging there in a coil.
     static void SetRopeShape(GrappleEffect e)
     {
         e.Curve = SineWave;
-        e.MagnitudeOverTime = new Curve(new CurveKey(0f, 1f, 0f, -1.5f), new CurveKey(0.8f, 0f));
+        e.MagnitudeOverTime = new Curve(new CurveKey(0f, 0f, 10f, 10f), new CurveKey(0.1f, 1f), new CurveKey(0.8f, 0f));
         e.MagnitudeOverDistance = new Curve(
             new CurveKey(0f, 0f, 4f, 4f),
             new CurveKey(0.4f, 1f),
@@ -91,7 +93,7 @@ public static class GrappleScene
             new CurveKey(0.5f, -1f),
             new CurveKey(1f, 0f, 4f, 4f)
         );
-        e.GravityOverTime = Curve.EaseInOut(0f, 1f, 1.2f, 0f);
+        e.GravityOverTime = new Curve(new CurveKey(0f, 0f, 5f, 5f), new CurveKey(0.2f, 1f), new CurveKey(1.2f, 0f));
         e.Gravity = 1.5f;
         e.Strength = 0.15f;
     }
