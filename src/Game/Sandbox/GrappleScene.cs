@@ -44,7 +44,7 @@ public static class GrappleScene
                 .AddComponent<BoxCollider>(c => c.Size = size);
         AddPost(engine);
         AddTester(engine);
-        SceneLabel.Add(engine, "Grapple: left shoots, right pulls back, middle shoots up", 790f);
+        SceneLabel.Add(engine, "Grapple: left shoots, right pulls back, middle shoots up", 880f);
     }
 
     static void AddPost(Engine engine)
