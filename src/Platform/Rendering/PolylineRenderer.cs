@@ -10,7 +10,7 @@ namespace Stillcut.Platform.Rendering;
 /// </summary>
 public sealed class PolylineRenderer : Component
 {
-    List<Vector3> _points = [];
+    readonly List<Vector3> _points = [];
 
     public float Width { get; set; } = 0.05f;
 
@@ -33,7 +33,4 @@ public sealed class PolylineRenderer : Component
     }
 
     public void SetPoint(int index, Vector3 point) => _points[index] = point;
-
-    // A copy made by Instantiate gets its own points rather than sharing the original's list.
-    protected internal override void OnCloned() => _points = [.. _points];
 }
