@@ -33,9 +33,7 @@ public class EngineFrameBenchmark
         _engine.Physics.UseWorkerThreads = WorkerThreads;
         for (int i = 0; i < 1000; i++)
             _engine.CreateObject($"prop{i}").AddComponent<Ticker>();
-        AddFloor();
-        for (int i = 0; i < 200; i++)
-            AddBody(i);
+        PhysicsPile.Build(_engine, 200);
         for (int i = 0; i < 180; i++)
             _engine.Frame(FrameTime);
     }
@@ -45,35 +43,4 @@ public class EngineFrameBenchmark
 
     [Benchmark]
     public void Frame() => _engine.Frame(FrameTime);
-
-    void AddFloor()
-    {
-        var floor = new GameObject("floor");
-        floor.Transform.Position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(40, 1, 40));
-        _engine.Adopt(floor);
-    }
-
-    void AddBody(int i)
-    {
-        var go = new GameObject($"body{i}");
-        go.Transform.Position = new Vector3(i % 20 - 9.5f, 0.6f, i / 20 - 4.5f);
-        if (i % 2 == 0)
-            go.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.5f));
-        else
-            go.AddComponent<ConvexCollider>(c => c.Points = HullPoints);
-        go.AddComponent<Rigidbody>();
-        _engine.Adopt(go);
-    }
-
-    static readonly Vector3[] HullPoints =
-    [
-        new(-0.25f, -0.25f, -0.25f),
-        new(0.25f, -0.25f, -0.25f),
-        new(-0.25f, -0.25f, 0.25f),
-        new(0.25f, -0.25f, 0.25f),
-        new(0, 0.3f, 0),
-        new(0.2f, 0.1f, -0.2f),
-        new(-0.2f, 0.1f, 0.2f),
-    ];
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
-using Stillcut.Desktop;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Game.Content;
 using Stillcut.Game.Player;
@@ -25,7 +24,6 @@ namespace Stillcut.Bench;
 [MedianColumn]
 public class HalvesRenderBenchmark
 {
-    static readonly Vector2 Screen = new(1280, 720);
     static readonly string[] Props = [PropTemplates.Crate, PropTemplates.ExplosiveBarrel, PropTemplates.Crystal];
 
     /// <summary>Halves in view (two per cut prop).</summary>
@@ -34,42 +32,41 @@ public class HalvesRenderBenchmark
 
     Engine _engine = null!;
     Renderer _renderer = null!;
+    FloorFrame _floor = null!;
 
     [GlobalSetup]
     public void OpenWindowAndCutTheField()
     {
-        // The probe holds its display connection until the window is up, so a virtual display never resets in between.
-        using (
-            DisplayProbe.Open(out string reason)
-                ?? throw new InvalidOperationException(
-                    $"HalvesRenderBenchmark needs a display ({reason}): run it under xvfb-run -a -s \"-screen 0 1280x720x24\""
-                )
-        )
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow((int)Screen.X, (int)Screen.Y, "Stillcut halves benchmark");
-        }
-        Raylib.SetTargetFPS(0);
+        BenchWindow.Open(nameof(HalvesRenderBenchmark));
         _engine = new Engine(new EngineOptions { Seed = 1 });
         CutTheField(_engine, Halves / 2);
         int made = _engine.FindAll<MeshRenderer>().Count(r => r.GameObject.Layer == Tuning.HalvesLayer);
         Console.WriteLine($"// {made} halves in the field");
         _renderer = new Renderer(_engine);
+        _floor = new FloorFrame(_engine, _renderer.Style);
         for (int i = 0; i < 10; i++)
+        {
             DrawFrame();
+            _floor.Draw();
+        }
     }
+
+    /// <summary>The same meshes drawn by a bare raylib program, lit and with shadows: the floor the frame is compared to.</summary>
+    [Benchmark(Baseline = true, Description = "floor: bare raylib, same meshes")]
+    public void Floor() => _floor.Draw();
 
     [Benchmark(Description = "frame with cut debris")]
     public void DrawFrame()
     {
         Raylib.BeginDrawing();
-        _renderer.Draw(Screen);
+        _renderer.Draw(BenchWindow.Size);
         Raylib.EndDrawing();
     }
 
     [GlobalCleanup]
     public void CloseWindow()
     {
+        _floor.Dispose();
         _renderer.Dispose();
         _engine.Dispose();
         Raylib.CloseWindow();

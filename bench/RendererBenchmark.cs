@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
-using Stillcut.Desktop;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Mathematics;
@@ -25,49 +24,47 @@ namespace Stillcut.Bench;
 public class RendererBenchmark
 {
     const int MeshCount = 300;
-    static readonly Vector2 Screen = new(1280, 720);
 
     [Params(true, false)]
     public bool Shadows;
 
     Engine _engine = null!;
     Renderer _renderer = null!;
+    FloorFrame _floor = null!;
 
     [GlobalSetup]
     public void OpenWindowAndBuildScene()
     {
-        // The probe holds its display connection until the window is up, so a virtual display never resets in between.
-        using (
-            DisplayProbe.Open(out string reason)
-                ?? throw new InvalidOperationException(
-                    $"RendererBenchmark needs a display ({reason}): run it under xvfb-run -a -s \"-screen 0 1280x720x24\""
-                )
-        )
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow((int)Screen.X, (int)Screen.Y, "Stillcut renderer benchmark");
-        }
-        Raylib.SetTargetFPS(0);
+        BenchWindow.Open(nameof(RendererBenchmark));
         _engine = new Engine(new EngineOptions { Seed = 1 });
         BuildScene(_engine);
         _engine.Frame(1f / 60);
         _renderer = new Renderer(_engine);
         _renderer.Style = _renderer.Style with { Shadows = Shadows };
+        _floor = new FloorFrame(_engine, _renderer.Style);
         for (int i = 0; i < 10; i++)
+        {
             DrawFrame();
+            _floor.Draw();
+        }
     }
+
+    /// <summary>The same meshes drawn by a bare raylib program, lit and with shadows: the floor the frame is compared to.</summary>
+    [Benchmark(Baseline = true, Description = "floor: bare raylib, same meshes")]
+    public void Floor() => _floor.Draw();
 
     [Benchmark(Description = "frame with 300 meshes")]
     public void DrawFrame()
     {
         Raylib.BeginDrawing();
-        _renderer.Draw(Screen);
+        _renderer.Draw(BenchWindow.Size);
         Raylib.EndDrawing();
     }
 
     [GlobalCleanup]
     public void CloseWindow()
     {
+        _floor.Dispose();
         _renderer.Dispose();
         _engine.Dispose();
         Raylib.CloseWindow();

@@ -19,6 +19,7 @@ public static class CommandLine
           --headless            no window: run the game loop at a fixed 60 Hz and print a summary
           --frames N            stop after N frames (a scripted run takes 600 when not told)
           --screenshot FILE     save the last drawn frame as a PNG file, then quit
+          --frame-times FILE    run uncapped and write each drawn frame's timings to FILE (CSV)
           --data-dir DIR        where progress, analytics and logs are kept
           --seed S              seed of every random draw (a whole number)
           --remote KEY=VALUE    a remote configuration value, a whole number (repeatable)
@@ -28,6 +29,8 @@ public static class CommandLine
           --window WxH          open the window at W by H pixels (1280x720 when not told)
           --levels N            with --headless: play on through N levels, pressing CONTINUE or
                                 TRY AGAIN after each as a player would, then print the summary
+          --replay FILE         play a recorded run (from the data folder's replays/) back
+                                without a window and print its summary and position hash
           --sandbox             open the engine's sandbox scene instead of the game (for developers)
           --scene NAME          open a developer scene instead of the game: sandbox or grapple
           --help                show this and quit
@@ -58,11 +61,13 @@ public static class CommandLine
                 "--scene" => WithValue(args, ref i, name, inlineValue, ref options, ParseScene),
                 "--frames" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrames),
                 "--screenshot" => WithValue(args, ref i, name, inlineValue, ref options, ParseScreenshot),
+                "--frame-times" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrameTimes),
                 "--data-dir" => WithValue(args, ref i, name, inlineValue, ref options, ParseDataDir),
                 "--seed" => WithValue(args, ref i, name, inlineValue, ref options, ParseSeed),
                 "--level" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevel),
                 "--levels" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevels),
                 "--steer" => WithValue(args, ref i, name, inlineValue, ref options, ParseSteer),
+                "--replay" => WithValue(args, ref i, name, inlineValue, ref options, ParseReplay),
                 "--window" => WithValue(args, ref i, name, inlineValue, ref options, ParseWindow),
                 "--remote" => WithValue(
                     args,
@@ -93,8 +98,27 @@ public static class CommandLine
             return Fail(out error, "--screenshot needs a window and cannot be used with --headless");
         if (options.Levels is not null && !options.Headless)
             return Fail(out error, "--levels plays without a window: give --headless too");
+        if (options.Headless && options.FrameTimes is not null)
+            return Fail(out error, "--frame-times times drawn frames and cannot be used with --headless");
+        if (options.Replay is not null && ReplayConflict(options) is { } other)
+            return Fail(out error, $"--replay plays the run as it was recorded and cannot be used with {other}");
         return true;
     }
+
+    // Everything a recording fixes itself, or that needs a window; --data-dir (for the log) goes with it.
+    static string? ReplayConflict(LaunchOptions o) =>
+        o.Frames is not null ? "--frames"
+        : o.Screenshot is not null ? "--screenshot"
+        : o.Seed is not null ? "--seed"
+        : o.Remote.Count > 0 ? "--remote"
+        : o.Level is not null ? "--level"
+        : o.Bonus ? "--bonus"
+        : o.Steer is not null ? "--steer"
+        : o.Levels is not null ? "--levels"
+        : o.WindowSize is not null ? "--window"
+        : o.Sandbox ? "--sandbox"
+        : o.Scene is not null ? "--scene"
+        : null;
 
     static (string Name, string? Value) SplitInline(string arg)
     {
@@ -151,6 +175,11 @@ public static class CommandLine
             ? (o with { Screenshot = v }, null)
             : (o, $"saves a PNG file: give a file name ending in .png, not \"{v}\"");
 
+    static (LaunchOptions, string?) ParseFrameTimes(LaunchOptions o, string v) =>
+        v.Trim().Length > 0 && !v.EndsWith('/')
+            ? (o with { FrameTimes = v }, null)
+            : (o, $"wants a file name for the CSV, not \"{v}\"");
+
     static (LaunchOptions, string?) ParseDataDir(LaunchOptions o, string v) =>
         v.Trim().Length > 0 ? (o with { DataDir = v }, null) : (o, "wants a folder, not an empty name");
 
@@ -179,6 +208,9 @@ public static class CommandLine
             return (o with { Steer = new Vector2(x, y) }, null);
         return (o, $"wants X,Y with each a number in [-1, 1], not \"{v}\"");
     }
+
+    static (LaunchOptions, string?) ParseReplay(LaunchOptions o, string v) =>
+        v.Trim().Length > 0 ? (o with { Replay = v }, null) : (o, "wants a replay file, not an empty name");
 
     static (LaunchOptions, string?) ParseWindow(LaunchOptions o, string v)
     {

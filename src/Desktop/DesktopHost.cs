@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Stillcut.Desktop.Audio;
+using Stillcut.Desktop.Diagnostics;
 using Stillcut.Desktop.Overlays;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Desktop.Ui;
@@ -13,8 +15,9 @@ namespace Stillcut.Desktop;
 /// <summary>
 /// The windowed game: reads input, moves the engine by the frame's time, draws. A scripted run
 /// (--frames or --screenshot) moves a fixed 1/60 s per frame so that its pictures repeat.
-/// Esc opens and closes the game's pause screen, F11 toggles borderless full screen, F3 the
-/// debug overlay; the window closes when the game asks to quit.
+/// Esc opens and closes the game's pause screen, F11 toggles borderless full screen (a setting
+/// like any other), F3 the debug overlay. The player's settings are applied as they change; the
+/// window closes when the game asks to quit.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -28,30 +31,42 @@ public sealed class DesktopHost : IDisposable
     readonly Renderer _renderer;
     readonly UiFont _font;
     readonly UiRenderer _ui;
+    readonly FrameTimeLog? _frameTimes;
+    readonly DesktopAudio _audio;
+    readonly PreferencesApplier _applier;
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
+    ReplayViewer? _replay;
     FrameTimings _timings;
 
-    DesktopHost(LaunchOptions options, GameSession session)
+    DesktopHost(LaunchOptions options, GameSession session, FrameTimeLog? frameTimes)
     {
         _options = options;
         _session = session;
-        _input = new DesktopInput { HeldSteer = options.Steer };
+        _frameTimes = frameTimes;
+        _input = new DesktopInput(session.Engine.Preferences) { HeldSteer = options.Steer };
         _renderer = new Renderer(session.Engine);
         _font = UiFont.Load();
         _ui = new UiRenderer(_font);
+        _audio = DesktopAudio.Start(session.Engine.Log);
+        _applier = new PreferencesApplier(session.Engine.Preferences, _renderer);
     }
 
-    public static int Run(LaunchOptions options, string? dataFolder, TextWriter stderr)
+    /// <summary>Plays in a window; with <paramref name="frameTimes"/> uncapped, each drawn frame timed into it.</summary>
+    public static int Run(LaunchOptions options, string? dataFolder, TextWriter stderr, FrameTimeLog? frameTimes = null)
     {
         using var log = HostLog.Open(dataFolder, stderr);
         // A played run draws its seed from the clock; a scripted one repeats.
         int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
         using var session = GameLauncher.Launch(options.ToLaunchSettings(seed, dataFolder), log.Log);
-        var display = DisplaySettings.From(session.Engine.Services.Remote);
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        if (!OpenWindow(display, width, height, log.Log, stderr, out string reason))
+        var preferences = session.Engine.Preferences.Current;
+        var (width, height) = options.WindowSize ?? (preferences.WindowWidth, preferences.WindowHeight);
+        var flags = PreferencesApplier.OpeningFlags(preferences);
+        // A timed run measures the frame's work, not the pacing: no vsync either.
+        if (frameTimes is not null)
+            flags &= ~ConfigFlags.VSyncHint;
+        if (!OpenWindow(flags, width, height, log.Log, stderr, out string reason))
         {
             RaylibLog.WriteNoWindow(stderr, reason);
             return Program.ExitFailed;
@@ -59,7 +74,7 @@ public sealed class DesktopHost : IDisposable
         try
         {
             log.Log.Info($"seed {seed}");
-            using var host = new DesktopHost(options, session);
+            using var host = new DesktopHost(options, session, frameTimes);
             return host.Loop();
         }
         finally
@@ -68,21 +83,11 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    static bool OpenWindow(
-        DisplaySettings display,
-        int width,
-        int height,
-        Log log,
-        TextWriter stderr,
-        out string reason
-    )
+    static bool OpenWindow(ConfigFlags flags, int width, int height, Log log, TextWriter stderr, out string reason)
     {
         using var probe = DisplayProbe.Open(out reason);
         if (probe is null)
             return false;
-        var flags = ConfigFlags.ResizableWindow;
-        if (display.Msaa4x)
-            flags |= ConfigFlags.Msaa4xHint;
         RaylibLog.Attach(log, stderr);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
@@ -92,8 +97,8 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         MousePresses.Hook(log);
+        WindowIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         return true;
     }
 
@@ -101,6 +106,9 @@ public sealed class DesktopHost : IDisposable
     {
         var engine = _session.Engine;
         int? limit = _options.FrameLimit;
+        // A timed run measures the frame's work, not the pacing.
+        if (_frameTimes is not null)
+            Raylib.SetTargetFPS(0);
         for (int frame = 0; limit is null || frame < limit; frame++)
         {
             if (Raylib.WindowShouldClose() || engine.QuitRequested)
@@ -115,6 +123,12 @@ public sealed class DesktopHost : IDisposable
 
     void RunFrame()
     {
+        if (_replay is not null)
+        {
+            ShowReplayFrame();
+            return;
+        }
+        long start = Stopwatch.GetTimestamp();
         float frameMs = Raylib.GetFrameTime() * 1000f;
         var input = _input.Read();
         HandleTaps();
@@ -123,6 +137,7 @@ public sealed class DesktopHost : IDisposable
         _clock.Restart();
         _session.Feed(input);
         engine.Frame(_options.Scripted ? HeadlessHost.FrameTime : Raylib.GetFrameTime());
+        _audio.Play(engine.Audio);
         float updateMs = (float)_clock.Elapsed.TotalMilliseconds;
         _clock.Restart();
         Raylib.BeginDrawing();
@@ -130,23 +145,54 @@ public sealed class DesktopHost : IDisposable
         float drawMs = (float)_clock.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
         _timings = new FrameTimings(frameMs, updateMs, drawMs);
+        _frameTimes?.Write(
+            (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+            updateMs,
+            drawMs,
+            _renderer.Stats,
+            engine.Time.TimeScale
+        );
+        _replay = ReplayViewer.For(_session.Recorder?.TakeWatchRequest());
+    }
+
+    // The game waits, untouched, while its won attempt is shown again; Esc ends the showing.
+    void ShowReplayFrame()
+    {
+        _input.Read();
+        if (_input.Taps.Contains(KeyboardKey.Escape) || !_replay!.ShowNextFrame(ScreenSize(), _ui))
+        {
+            _replay!.Dispose();
+            _replay = null;
+        }
     }
 
     void HandleTaps()
     {
+        var preferences = _session.Engine.Preferences;
         foreach (var key in _input.Taps)
+        {
+            // A key the settings screen waits for is the player's new binding; Esc cancels it.
+            if (preferences.Rebinding is not null)
+            {
+                if (key == KeyboardKey.Escape)
+                    preferences.CancelRebind();
+                else
+                    preferences.CompleteRebind(SteerKeyMap.NameOf(key));
+                continue;
+            }
             switch (key)
             {
                 case KeyboardKey.Escape:
                     _session.Engine.FindFirst<PauseMenu>()?.Toggle();
                     break;
                 case KeyboardKey.F11:
-                    Raylib.ToggleBorderlessWindowed();
+                    preferences.Change(p => p with { FullScreen = !p.FullScreen });
                     break;
                 case KeyboardKey.F3:
                     _showDebug = !_showDebug;
                     break;
             }
+        }
     }
 
     void Draw()
@@ -186,7 +232,10 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _applier.Dispose();
+        _replay?.Dispose();
         _renderer.Dispose();
         _font.Dispose();
+        _audio.Dispose();
     }
 }

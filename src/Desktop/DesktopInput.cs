@@ -1,19 +1,20 @@
 using System.Numerics;
 using Raylib_cs;
 using Stillcut.Platform.Input;
+using Stillcut.Platform.Settings;
 
 namespace Stillcut.Desktop;
 
 /// <summary>
 /// Reads mouse, touch, keyboard and gamepad into one <see cref="InputFrame"/> a frame. Fingers
 /// win over the mouse when there are any; raylib on the desktop reports none while the mouse
-/// is down, so the pointer then follows the mouse.
+/// is down, so the pointer then follows the mouse. Keys steer as the player bound them and the
+/// stick rests inside the player's dead zone, both read from the settings every frame.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput(PlayerPreferences preferences)
 {
-    const float StickDeadZone = 0.15f;
-
     readonly List<KeyboardKey> _taps = [];
+    readonly SteerKeyMap _keys = new();
 
     /// <summary>Keys pressed since the last read, in order; a press and release within one frame counts.</summary>
     public IReadOnlyList<KeyboardKey> Taps => _taps;
@@ -83,24 +84,15 @@ public sealed class DesktopInput
         return touches;
     }
 
-    static Vector2 ReadSteer()
+    Vector2 ReadSteer()
     {
-        var keys = KeySteer();
-        var stick = StickSteer();
+        var settings = preferences.Current;
+        var keys = _keys.Steer(settings.Keys, key => Raylib.IsKeyDown(key));
+        var stick = StickSteer(settings.DeadZone);
         return stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
     }
 
-    static Vector2 KeySteer()
-    {
-        float x = Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left);
-        float y = Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down);
-        var steer = new Vector2(x, y);
-        return steer.LengthSquared() > 1f ? Vector2.Normalize(steer) : steer;
-    }
-
-    static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
-
-    static Vector2 StickSteer()
+    static Vector2 StickSteer(float deadZone)
     {
         if (!Raylib.IsGamepadAvailable(0))
             return Vector2.Zero;
@@ -109,11 +101,6 @@ public sealed class DesktopInput
             Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
             -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)
         );
-        float length = stick.Length();
-        if (length < StickDeadZone)
-            return Vector2.Zero;
-        // Rescale past the dead zone so a light push starts from zero, not from 0.15.
-        float scaled = MathF.Min((length - StickDeadZone) / (1f - StickDeadZone), 1f);
-        return stick / length * scaled;
+        return SteerKeyMap.PastDeadZone(stick, deadZone);
     }
 }

@@ -23,6 +23,7 @@ public static class HeadlessHost
         var input = new InputFrame { Steer = options.Steer ?? Vector2.Zero };
         // Without --levels nothing is pressed: the first level's end screen stays up.
         var play = new PlayThrough(session.Engine, options.Levels ?? 1);
+        session.Recorder?.PlayThrough = play;
         int? frames = options.FrameLimit;
         for (int f = 0; frames is null || f < frames; f++)
         {

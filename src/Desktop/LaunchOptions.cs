@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>A CSV file that gets one line of timings per drawn frame; the run is uncapped.</summary>
+    public string? FrameTimes { get; init; }
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public IReadOnlyDictionary<string, int> Remote { get; init; } = new Dictionary<string, int>();
@@ -31,6 +34,9 @@ public sealed record LaunchOptions
     /// <summary>Headless: play on through this many levels, pressing CONTINUE or TRY AGAIN after each.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>A recorded run to play back headless, instead of playing.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>A joystick direction held from the first frame on, each axis in [-1, 1].</summary>
     public Vector2? Steer { get; init; }
 
@@ -45,7 +51,7 @@ public sealed record LaunchOptions
     /// A run for a test or a measurement: it stops by itself and moves time by a fixed 1/60 s a
     /// frame, so the same command gives the same pictures and the same summary.
     /// </summary>
-    public bool Scripted => Headless || Frames is not null || Screenshot is not null;
+    public bool Scripted => Headless || Frames is not null || Screenshot is not null || Replay is not null;
 
     /// <summary>
     /// How many frames to run, or null to play until the window closes or, with --levels,

@@ -1,3 +1,5 @@
+using Stillcut.Desktop.Diagnostics;
+
 namespace Stillcut.Desktop;
 
 public static class Program
@@ -21,20 +23,25 @@ public static class Program
             return ExitOk;
         }
         string? dataFolder;
+        FrameTimeLog? frameTimes;
         try
         {
             dataFolder = options.ResolveDataFolder();
+            frameTimes = options.FrameTimes is { } path ? FrameTimeLog.Create(path) : null;
         }
         catch (IOException e)
         {
             stderr.WriteLine($"stillcut: {e.Message}");
             return ExitFailed;
         }
+        using var frameTimesFile = frameTimes;
         try
         {
+            if (options.Replay is { } replay)
+                return HeadlessReplay.Run(replay, dataFolder, stdout, stderr);
             return options.Headless
                 ? HeadlessHost.Run(options, dataFolder, stdout, stderr)
-                : DesktopHost.Run(options, dataFolder, stderr);
+                : DesktopHost.Run(options, dataFolder, stderr, frameTimes);
         }
         catch (Exception e)
         {

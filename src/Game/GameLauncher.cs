@@ -1,9 +1,11 @@
 using Stillcut.Game.Ads;
 using Stillcut.Game.Content;
+using Stillcut.Game.Replays;
 using Stillcut.Game.Sandbox;
 using Stillcut.Platform.Diagnostics;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Services;
+using Stillcut.Platform.Settings;
 using Stillcut.Platform.Storage;
 
 namespace Stillcut.Game;
@@ -21,20 +23,26 @@ public static class GameLauncher
     public static GameSession Launch(LaunchSettings settings, Log? log = null)
     {
         log ??= new Log();
+        var services = StartServices(settings, log);
         var engine = new Engine(
             new EngineOptions
             {
                 Seed = settings.Seed,
                 Log = log,
-                Store = OpenStore(settings.DataFolder, log),
-                Services = StartServices(settings, log),
+                Store = OpenStore(settings, log),
+                Services = services,
+                Preferences = OpenPreferences(settings.DataFolder, services.Remote, log),
             }
         );
         var session = new GameSession(engine, settings);
-        if (DeveloperScene(settings) is { } build)
-            engine.Scenes.Register(LoadingScene, build);
+        var developerScene = DeveloperScene(settings);
+        if (developerScene is not null)
+            engine.Scenes.Register(LoadingScene, developerScene);
         else
             StartGame(session);
+        // After --level has written its cursor: the recording starts from the store the first frame sees.
+        if (settings.DataFolder is { } folder && developerScene is null)
+            session.Recorder = new AttemptRecorder(session, Path.Combine(folder, AttemptRecorder.FolderName));
         engine.Scenes.Load(LoadingScene);
         return session;
     }
@@ -69,10 +77,24 @@ public static class GameLauncher
         engine.Scenes.Loaded += OnLoaded;
     }
 
-    static KeyValueStore OpenStore(string? dataFolder, Log log) =>
-        dataFolder is null
-            ? KeyValueStore.InMemory(log)
-            : KeyValueStore.Open(Path.Combine(dataFolder, KeyValueStore.DefaultFileName), log);
+    static KeyValueStore OpenStore(LaunchSettings settings, Log log)
+    {
+        if (settings.DataFolder is { } folder)
+            return KeyValueStore.Open(Path.Combine(folder, KeyValueStore.DefaultFileName), log);
+        var store = KeyValueStore.InMemory(log);
+        foreach (var entry in settings.StoreSnapshot ?? [])
+            entry.WriteTo(store);
+        return store;
+    }
+
+    // The hand-written settings file may ask for MSAA; the player's own choice, once made, wins.
+    static PlayerPreferences OpenPreferences(string? dataFolder, RemoteSettings remote, Log log)
+    {
+        var defaults = Preferences.Defaults with { Msaa = remote.Msaa };
+        return dataFolder is null
+            ? PlayerPreferences.InMemory(log, defaults)
+            : PlayerPreferences.Open(Path.Combine(dataFolder, PlayerPreferences.FileName), log, defaults);
+    }
 
     static PlatformServices StartServices(LaunchSettings settings, Log log) =>
         settings.DataFolder is null

@@ -1,3 +1,4 @@
+using Stillcut.Game.Replays;
 using Stillcut.Platform.Input;
 using Stillcut.Platform.Scene;
 
@@ -16,6 +17,9 @@ public sealed class GameSession(Engine engine, LaunchSettings settings) : IDispo
     public Func<Engine, RunSummary> SummaryProvider { get; set; } =
         engine => new RunSummary { Frames = engine.Time.FrameCount };
 
+    /// <summary>Records every attempt into the data folder; null for a run without one, and for a replay itself.</summary>
+    public AttemptRecorder? Recorder { get; set; }
+
     public RunSummary Summarize() => SummaryProvider(Engine);
 
     /// <summary>Hands this frame's input to the engine; call before <see cref="Engine.Frame"/>.</summary>
@@ -23,6 +27,7 @@ public sealed class GameSession(Engine engine, LaunchSettings settings) : IDispo
 
     public void Dispose()
     {
+        Recorder?.Finish();
         Engine.Dispose();
         Engine.Services.Dispose();
     }

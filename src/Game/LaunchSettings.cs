@@ -1,3 +1,5 @@
+using Stillcut.Game.Replays;
+
 namespace Stillcut.Game;
 
 /// <summary>What a run starts from, already checked by whoever read it (the command line, a test).</summary>
@@ -15,6 +17,12 @@ public sealed record LaunchSettings
     public int? Level { get; init; }
 
     public bool Bonus { get; init; }
+
+    /// <summary>
+    /// A replay's start: the progress store is kept in memory and begins with these values. Only
+    /// without a data folder; a run started this way records nothing.
+    /// </summary>
+    public IReadOnlyList<StoreEntry>? StoreSnapshot { get; init; }
 
     /// <summary>Run the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }

@@ -32,6 +32,10 @@ public class CommandLineTests
                 new LaunchOptions { Frames = 5, Screenshot = "out/shot.png" }
             },
             {
+                "--frame-times runs/times.csv --frames 300",
+                new LaunchOptions { FrameTimes = "runs/times.csv", Frames = 300 }
+            },
+            {
                 "--data-dir /tmp/x --seed -42",
                 new LaunchOptions { DataDir = "/tmp/x", Seed = -42 }
             },
@@ -67,6 +71,10 @@ public class CommandLineTests
                     Levels = 200,
                     Steer = new Vector2(0f, 1f),
                 }
+            },
+            {
+                "--replay replays/000007.replay --data-dir /tmp/x",
+                new LaunchOptions { Replay = "replays/000007.replay", DataDir = "/tmp/x" }
             },
             {
                 "--headless --frames 3 --help",
@@ -139,6 +147,26 @@ public class CommandLineTests
             { "--scene rope", "--scene wants one of sandbox, grapple, not \"rope\"" },
             { "--scene", "--scene needs a value" },
             { "--sandbox --scene grapple", "--sandbox and --scene cannot both be given" },
+            { "--frame-times", "--frame-times needs a value" },
+            { "--frame-times=runs/", "--frame-times wants a file name for the CSV, not \"runs/\"" },
+            { "--headless --frame-times t.csv", "--frame-times times drawn frames and cannot be used with --headless" },
+            { "--replay", "--replay needs a value" },
+            {
+                "--replay a.replay --level 3",
+                "--replay plays the run as it was recorded and cannot be used with --level"
+            },
+            {
+                "--replay a.replay --seed 3",
+                "--replay plays the run as it was recorded and cannot be used with --seed"
+            },
+            {
+                "--replay a.replay --steer 0,1",
+                "--replay plays the run as it was recorded and cannot be used with --steer"
+            },
+            {
+                "--replay a.replay --scene grapple",
+                "--replay plays the run as it was recorded and cannot be used with --scene"
+            },
         };
 
     [Theory]
@@ -177,6 +205,7 @@ public class CommandLineTests
                 "--headless",
                 "--frames",
                 "--screenshot",
+                "--frame-times",
                 "--data-dir",
                 "--seed",
                 "--remote",
@@ -185,6 +214,7 @@ public class CommandLineTests
                 "--steer",
                 "--levels",
                 "--scene",
+                "--replay",
             }
         )
             Assert.Contains(option, stdout);

@@ -45,7 +45,7 @@ public class LaunchTests
                 Assert.Equal(Path.Combine(folder.FullName, KeyValueStore.DefaultFileName), session.Engine.Store.Path);
                 Assert.True(session.Engine.Store.IsPersistent);
                 Assert.Equal((3, 4), (remote.GetInt("Speed", 0), remote.GetInt("Ads", 0)));
-                Assert.True(DisplaySettings.From(remote).Msaa4x);
+                Assert.True(session.Engine.Preferences.Current.Msaa);
             }
         }
         finally
@@ -59,7 +59,7 @@ public class LaunchTests
     {
         using var session = Launch(Options("--headless"));
 
-        Assert.False(DisplaySettings.From(session.Engine.Services.Remote).Msaa4x);
+        Assert.False(session.Engine.Preferences.Current.Msaa);
     }
 
     [Fact]
@@ -73,6 +73,25 @@ public class LaunchTests
             Assert.Equal(Program.ExitFailed, code);
             Assert.Equal("", stdout);
             Assert.StartsWith($"stillcut: cannot create the data folder {Path.Combine(file, "inside")}", stderr);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void AFrameTimesFileThatCannotBeWrittenEndsTheRunWithOneClearLineBeforeAWindowOpens()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var times = Path.Combine(file, "times.csv");
+            var (code, stdout, stderr) = ProgramRun.With(["--frames", "3", "--frame-times", times]);
+
+            Assert.Equal(Program.ExitFailed, code);
+            Assert.Equal("", stdout);
+            Assert.StartsWith($"stillcut: cannot write the frame times to {times}", stderr);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Game.Content;
 using Stillcut.Game.Content.Levels;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Scene;
@@ -18,6 +19,20 @@ public class LevelFileTests
           ]
         }
         """;
+
+    [Fact]
+    public void AGameWithoutItsLevelFilesSaysAtOnceWhichFolderItLookedIn()
+    {
+        using var folder = new TempFolder();
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+
+        GameContent.Register(engine, folder.Path);
+
+        Assert.Single(
+            engine.Log.Lines,
+            l => l == $"error: no level files in {folder.Path}: the game's content folder is missing or empty"
+        );
+    }
 
     [Fact]
     public void AGoodFileBuildsPosedParentedObjectsWithTheirEditorValues()

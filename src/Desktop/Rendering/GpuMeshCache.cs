@@ -63,7 +63,7 @@ public sealed class GpuMeshCache<TPart> : IDisposable
         _sweepDue = false;
         _framesSinceSweep = 0;
         var live = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
-        foreach (var renderer in _engine.FindAll<MeshRenderer>(includeInactive: true))
+        foreach (var renderer in _engine.Registered<MeshRenderer>())
             if (renderer.Mesh is not null)
                 live.Add(renderer.Mesh);
         foreach (var mesh in _entries.Keys.Where(m => !live.Contains(m)).ToList())

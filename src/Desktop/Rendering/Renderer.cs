@@ -9,22 +9,29 @@ using Stillcut.Platform.Scene;
 namespace Stillcut.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world: sky, every active visible <see cref="MeshRenderer"/> lit by one sun, the
-/// objects' shadows on the ground plane, then the see-through ones far to near. It draws from
+/// Draws the world: sky, every active visible <see cref="MeshRenderer"/> lit by one sun (the
+/// ones that stand still merged by <see cref="StaticBatcher"/>), the objects' shadows on the
+/// ground plane in one batched draw (<see cref="ShadowTriangles"/>), then the see-through ones
+/// far to near. The software GL pays per draw call, so fewer calls is what keeps a field of
+/// debris near the cost of its triangles. It draws from
 /// <c>engine.Cameras.Current</c> with the same projection as <see cref="CameraPose.WorldToScreen"/>.
 /// Call between BeginDrawing and EndDrawing; it reads the scene and never changes it.
 /// </summary>
-public sealed unsafe class Renderer : IDisposable
+public sealed unsafe partial class Renderer : IDisposable
 {
     readonly Engine _engine;
     readonly GpuMeshCache<Raylib_cs.Mesh> _meshes;
+    readonly GpuMeshCache<ShadowFootprint> _footprints;
+    readonly ShadowTriangles _shadowTriangles = new();
+    readonly ShadowBatch _shadowBatch = new();
     readonly Material _lit;
     readonly Material _shadow;
     readonly LitUniforms _litUniforms;
     readonly ShadowUniforms _shadowUniforms;
     readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
     readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> _transparent = [];
-    readonly List<(Platform.Meshes.Mesh Mesh, Matrix4x4 World)> _shadowCasters = [];
+    readonly List<(MeshRenderer Caster, Platform.Meshes.Mesh Mesh, Matrix4x4 World)> _shadowCasters = [];
+    readonly List<(MeshRenderer Renderer, Matrix4x4 World, AxisAlignedBox Bounds)> _opaqueCandidates = [];
 
     public Renderer(Engine engine, RenderStyle? style = null)
     {
@@ -35,6 +42,7 @@ public sealed unsafe class Renderer : IDisposable
         _litUniforms = new LitUniforms(_lit.Shader);
         _shadowUniforms = new ShadowUniforms(_shadow.Shader);
         _meshes = new GpuMeshCache<Raylib_cs.Mesh>(engine, RaylibMeshes.Upload, RaylibMeshes.Unload);
+        _footprints = new GpuMeshCache<ShadowFootprint>(engine, mesh => [ShadowFootprint.Of(mesh)], _ => { });
     }
 
     public RenderStyle Style { get; set; }
@@ -45,6 +53,7 @@ public sealed unsafe class Renderer : IDisposable
     public void Draw(CameraPose pose, Vector2 screenSize)
     {
         _meshes.FreeUnused();
+        _footprints.FreeUnused();
         DrawSky(pose, screenSize);
         var view = ViewMatrices.View(pose);
         var projection = ViewMatrices.Projection(pose, screenSize);
@@ -53,6 +62,7 @@ public sealed unsafe class Renderer : IDisposable
         SetUniforms(pose);
         int drawCalls = 0,
             triangles = 0;
+        int batched = DrawBatches(ref drawCalls, ref triangles);
         foreach (var (renderer, world) in _opaque)
             DrawLit(renderer, world, ref drawCalls, ref triangles);
         int shadows = DrawShadows(ref drawCalls);
@@ -61,7 +71,13 @@ public sealed unsafe class Renderer : IDisposable
         DrawParticles();
         PolylineDrawer.Draw(_engine, pose.Position);
         End3D();
-        Stats = new RenderStats(_opaque.Count + _transparent.Count, drawCalls, triangles, shadows, _meshes.MeshCount);
+        Stats = new RenderStats(
+            batched + _opaque.Count + _transparent.Count,
+            drawCalls,
+            triangles,
+            shadows,
+            _meshes.MeshCount
+        );
     }
 
     /// <summary>
@@ -83,9 +99,10 @@ public sealed unsafe class Renderer : IDisposable
     void CollectVisible(CameraPose pose, Frustum frustum)
     {
         _opaque.Clear();
+        _opaqueCandidates.Clear();
         _transparent.Clear();
         _shadowCasters.Clear();
-        foreach (var renderer in _engine.FindAll<MeshRenderer>())
+        foreach (var renderer in _engine.Registered<MeshRenderer>())
         {
             if (!renderer.IsActiveAndEnabled || !renderer.Visible || renderer.Mesh is not { TriangleCount: > 0 } mesh)
                 continue;
@@ -94,14 +111,20 @@ public sealed unsafe class Renderer : IDisposable
             var world = renderer.Transform.LocalToWorld;
             var bounds = mesh.LocalBounds.Transformed(world);
             if (renderer.CastShadow && Style.Shadows && ShadowBounds(bounds) is { } shadow && frustum.MayShow(shadow))
-                _shadowCasters.Add((mesh, world));
-            if (!frustum.MayShow(bounds))
-                continue;
-            if (renderer.Tint.A < 255)
+                _shadowCasters.Add((renderer, mesh, world));
+            if (renderer.Tint.A == 255)
+            {
+                // Offered whether in view or not, so that turning the camera does not break batches up.
+                _batcher.Offer(renderer, mesh, world);
+                _opaqueCandidates.Add((renderer, world, bounds));
+            }
+            else if (frustum.MayShow(bounds))
                 _transparent.Add((renderer, world, Vector3.DistanceSquared(bounds.Center, pose.Position)));
-            else
-                _opaque.Add((renderer, world));
         }
+        RebuildBatches(frustum);
+        foreach (var (renderer, world, bounds) in _opaqueCandidates)
+            if (!_batcher.IsBatched(renderer) && frustum.MayShow(bounds))
+                _opaque.Add((renderer, world));
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
     }
 
@@ -187,27 +210,18 @@ public sealed unsafe class Renderer : IDisposable
     {
         if (_shadowCasters.Count == 0)
             return 0;
-        var flatten = Matrix4x4.CreateShadow(
-            -Style.SunDirection,
-            new Plane(0, 1, 0, -(Style.ShadowPlaneHeight + 0.01f))
-        );
+        _shadowTriangles.Begin(Style.SunDirection, Style.ShadowPlaneHeight + 0.01f);
+        foreach (var (caster, mesh, world) in _shadowCasters)
+            _shadowTriangles.Add(caster, _footprints.Get(mesh)[0], world);
         _shadow.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(Style.ShadowColor);
-        // Flattened along the light, the faces turned to the sun keep the winding of faces seen
-        // from outside and the others come out reversed, so the culling of the lit pass keeps
-        // just the sunlit half: a convex mesh then covers its shadow once. Concave meshes and
-        // neighbours still overlap, and the stencil darkens each pixel only once.
+        // Every shadow in one draw, already flattened and turned to the sun, so the winding
+        // no longer matters. Casters still overlap, and the stencil darkens each pixel once.
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Gl.BeginDrawOncePerPixel();
-        foreach (var (mesh, world) in _shadowCasters)
-        {
-            var transposed = Matrix4x4.Transpose(world * flatten);
-            foreach (var part in _meshes.Get(mesh))
-            {
-                Raylib.DrawMesh(part, _shadow, transposed);
-                drawCalls++;
-            }
-        }
+        drawCalls += _shadowBatch.Draw(_shadowTriangles.Vertices, _shadow);
         Gl.EndDrawOncePerPixel();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         return _shadowCasters.Count;
     }
@@ -217,9 +231,13 @@ public sealed unsafe class Renderer : IDisposable
     {
         // raylib's cubes are wound for its own handedness; they are tiny, so both sides are drawn.
         Rlgl.DisableBackfaceCulling();
-        foreach (var emitter in _engine.FindAll<ParticleEmitter>())
-        foreach (var p in emitter.Particles)
-            Raylib.DrawCube(p.Position, p.Size, p.Size, p.Size, ToColor(p.Color));
+        foreach (var emitter in _engine.Registered<ParticleEmitter>())
+        {
+            if (emitter.IsDestroyed || !emitter.GameObject.ActiveInHierarchy)
+                continue;
+            foreach (var p in emitter.Particles)
+                Raylib.DrawCube(p.Position, p.Size, p.Size, p.Size, ToColor(p.Color));
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -236,6 +254,9 @@ public sealed unsafe class Renderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _footprints.Dispose();
+        DisposeBatches();
+        _shadowBatch.Dispose();
         // Unloading a material unloads its shader too; each shader belongs to one material.
         Raylib.UnloadMaterial(_lit);
         Raylib.UnloadMaterial(_shadow);

@@ -1,3 +1,4 @@
+using Stillcut.Game.Audio;
 using Stillcut.Game.Content.Enemies;
 using Stillcut.Game.Content.Levels;
 using Stillcut.Game.Core;
@@ -25,10 +26,16 @@ public static class GameContent
         PadTemplates.Register(engine.Templates);
         TrapTemplates.Register(engine.Templates);
         PlatformTemplates.Register(engine.Templates);
-        var levels = new LevelLibrary(levelsFolder ?? DefaultLevelsFolder);
+        string folder = levelsFolder ?? DefaultLevelsFolder;
+        var levels = new LevelLibrary(folder);
+        // A build copied without its content folder would otherwise only say, once a level is
+        // due, that none could be built.
+        if (levels.Numbers.Count == 0 && !levels.HasBonus)
+            engine.Log.Error($"no level files in {folder}: the game's content folder is missing or empty");
         levels.RegisterAll<LevelManager>(engine.Templates);
         engine.Scenes.Register(LoadingSceneSetup.Index, LoadingSceneSetup.Build);
         engine.Scenes.Register(GameScene.Index, GameScene.Build);
+        GameSounds.Install(engine.Audio);
         return levels;
     }
 }

@@ -148,6 +148,7 @@ public static class ProjectileTemplates
             r.UseGravity = false;
             r.UseContinuousDetection = true;
         });
+        root.AddComponent<HighContrastHalo>();
         return root;
     }
 
@@ -225,6 +226,7 @@ public static class ProjectileTemplates
             m.colliderShuriken = solid;
             m.explodeFX = ProjectileEffects.Sparks();
         });
+        root.AddComponent<HighContrastHalo>();
         return root;
     }
 
@@ -289,6 +291,7 @@ public static class ProjectileTemplates
             m.speedRot = ThrownSpinDegrees;
             m.explodeFX = ProjectileEffects.WoodChips();
         });
+        root.AddComponent<HighContrastHalo>();
         return root;
     }
 
@@ -322,6 +325,7 @@ public static class ProjectileTemplates
             b.fireFx = fireFloor;
             b.timeBetweenInstantiateFire = FireTrailSeconds;
         });
+        root.AddComponent<HighContrastHalo>();
         return root;
     }
 
@@ -359,6 +363,7 @@ public static class ProjectileTemplates
             c.Center = new Vector3(0, 0.6f, 0);
         });
         root.AddComponent<FireFloor>(f => f.timeFire = FireSeconds);
+        root.AddComponent<HighContrastHalo>(h => h.round = false);
         return root;
     }
 

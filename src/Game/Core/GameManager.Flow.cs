@@ -1,5 +1,6 @@
 using System.Collections;
 using Stillcut.Game.Ads;
+using Stillcut.Game.Audio;
 using Stillcut.Game.Content.Levels;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Sequences;
@@ -260,6 +261,7 @@ public sealed partial class GameManager
 
     IEnumerator WinSequence()
     {
+        Engine.Audio.Play(GameSounds.Win);
         int level = GetNbrGA();
         StartSequence(MyCoroutineOnLevelCompleted(level));
         SwitchCamera(vcamWin);
@@ -318,6 +320,7 @@ public sealed partial class GameManager
 
     IEnumerator LoseSequence()
     {
+        Engine.Audio.Play(GameSounds.Loss);
         StartSequence(MyCoroutineOnLevelFailed(GetNbrGA()));
         gameLose = true;
         if (vcamIG is not null)
@@ -335,6 +338,7 @@ public sealed partial class GameManager
 
     IEnumerator HostageKilledSequence()
     {
+        Engine.Audio.Play(GameSounds.Loss);
         StartSequence(MyCoroutineOnLevelFailed(GetNbrGA()));
         gameLose = true;
         currentPlayer?.HostageKilled();

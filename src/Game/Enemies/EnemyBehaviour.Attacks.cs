@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stillcut.Game.Audio;
 using Stillcut.Platform.Effects;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Scene;
@@ -38,6 +39,7 @@ public abstract partial class EnemyBehaviour
         PlayEffect(muzzleFlash);
         PunchWeapon();
         FireVolley();
+        Engine.Audio.Play(GameSounds.Shot);
         yield return Wait.GameSeconds(MissileRecovery);
 
         lastTimeAttack = Time.GameClock;
@@ -69,6 +71,7 @@ public abstract partial class EnemyBehaviour
         {
             PlayEffect(muzzleFlash);
             PunchWeapon();
+            Engine.Audio.Play(GameSounds.Shot);
         }
         lastTimeAttack = Time.GameClock;
         isAttacking = false;
@@ -146,6 +149,7 @@ public abstract partial class EnemyBehaviour
         if (missileShoot is null || launchProj is null)
             return null;
         var shot = Instantiate(missileShoot, launchProj.Position, Transform.Rotation * Rotations.Yaw(turn));
+        Engine.Audio.Play(GameSounds.Launch);
         if (shot.GetComponent<Missile>() is { } missile)
             missile.ennemyLauncher = Launcher;
         if (shot.GetComponent<FollowerMissile>() is { } follower)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Game.Audio;
 using Stillcut.Game.Player;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Physics;
@@ -164,6 +165,7 @@ public class Missile : Component
         if (HasExploded)
             return false;
         HasExploded = true;
+        Engine.Audio.Play(GameSounds.Explosion);
         if (explodeFX is not null)
             Instantiate(explodeFX, Transform.Position, explodeFX.Transform.Rotation);
         return true;

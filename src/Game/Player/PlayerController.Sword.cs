@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Game.Audio;
 using Stillcut.Game.Content;
 using Stillcut.Game.Enemies;
 using Stillcut.Game.Props;
@@ -107,6 +108,7 @@ public sealed partial class PlayerController
         var halves = SlicedHalves.Create(Engine, obj, hull, obj.Layer, obj.Tag);
         var (lower, upper) = (halves.Lower, halves.Upper);
         cuts++;
+        Engine.Audio.Play(GameSounds.Cut(obj));
         if (missile is not null)
         {
             // A projectile destroys itself when it bursts.

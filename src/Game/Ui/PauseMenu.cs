@@ -5,9 +5,9 @@ namespace Stillcut.Game.Ui;
 
 /// <summary>
 /// The pause screen. Opening it pauses the engine, so the whole game holds still (both clocks,
-/// sequences, tweens, physics) while the screen's buttons still answer: resume, restart the
-/// level, or quit the game. The host only asks for it to open or close (Esc on the desktop) and
-/// ends when the game requests it.
+/// sequences, tweens, physics) while the screen's buttons still answer: resume, the settings,
+/// restart the level, or quit the game. The host only asks for it to open or close (Esc on the
+/// desktop) and ends when the game requests it; with the settings screen up, Esc closes that first.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -17,11 +17,16 @@ public sealed class PauseMenu : Component
     /// <summary>The screen controller whose restart the level restart uses.</summary>
     public UIManager? ui;
 
+    /// <summary>The settings screen the SETTINGS button opens over this one.</summary>
+    public SettingsMenu? settings;
+
     public bool IsOpen => screen is { } s && s.GameObject.ActiveSelf;
 
     public void Toggle()
     {
-        if (IsOpen)
+        if (settings is { IsOpen: true })
+            settings.Close();
+        else if (IsOpen)
             Resume();
         else
             Open();
@@ -44,6 +49,8 @@ public sealed class PauseMenu : Component
         screen!.GameObject.SetActive(false);
         Engine.SetPaused(false);
     }
+
+    public void OpenSettings() => settings?.Open();
 
     public void RestartLevel()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stillcut.Game.Audio;
 
 namespace Stillcut.Game.Ui;
 
@@ -17,6 +18,7 @@ public sealed partial class UIManager
         if (PlayerIsDone)
             return;
         gm!.currentPlayer!.nbrKill++;
+        Engine.Audio.Play(GameSounds.Kill);
         if (!(Time.RealClock - lastTimePlayBonus > BonusPopUpSpacing))
             return;
         SetEnabled(hostageSaved, false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Stillcut.Game.Audio;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Sequences;
 
@@ -36,6 +37,7 @@ public sealed partial class UIManager
         if (gm is null)
             yield break;
         ShowWinResults();
+        OfferReplay();
         uiAnim?.Play("Win");
         if (gm.GetNbrGA() <= 2)
         {
@@ -133,6 +135,8 @@ public sealed partial class UIManager
             moneyWin.Text = "+" + gain.ToString(CultureInfo.InvariantCulture);
         float before = gm.GetMoney();
         gm.SetMoney(before + gain);
+        if (gain > 0)
+            Engine.Audio.Play(GameSounds.PickUp);
         // The panel's total starts from the old balance; the gain is shown beside it.
         if (totalMoneyWinPanel is not null)
             totalMoneyWinPanel.Text = FormatMoney(before);

@@ -117,7 +117,7 @@ public sealed partial class UIManager : Component
     /// <summary>The hero shown on the main menu.</summary>
     public UIPlayer? uiPlayer;
 
-    /// <summary>The main menu's line that says progress cannot be saved, and where.</summary>
+    /// <summary>The main menu's line that says progress cannot be saved, and where, or that the settings were reset.</summary>
     public UiText? SaveNotice { get; set; }
 
     /// <summary>Suffixes of the compact number format.</summary>
@@ -175,9 +175,11 @@ public sealed partial class UIManager : Component
     {
         if (!Exists(SaveNotice))
             return;
+        // Progress matters more than settings: a store problem wins the one line.
         var problem = Engine.Store.SaveProblem;
-        SaveNotice!.Text = problem is null ? "" : SaveNoticeText(problem);
-        SaveNotice.GameObject.SetActive(problem is not null);
+        string? notice = problem is null ? Engine.Preferences.Notice : SaveNoticeText(problem);
+        SaveNotice!.Text = notice ?? "";
+        SaveNotice.GameObject.SetActive(notice is not null);
     }
 
     static string SaveNoticeText(SaveProblem problem) =>

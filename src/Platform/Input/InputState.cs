@@ -51,6 +51,9 @@ public sealed class InputState
     /// <summary>The input field that receives typed text, if any.</summary>
     public UiInputField? FocusedField { get; private set; }
 
+    /// <summary>The frame the next engine frame will take in.</summary>
+    public InputFrame Pending => _pending;
+
     /// <summary>Sets the input of the next frame.</summary>
     public void Apply(InputFrame frame) => _pending = frame;
 

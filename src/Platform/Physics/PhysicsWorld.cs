@@ -63,11 +63,28 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Spread each step over Jitter's worker threads (on by default). Results are the same
-    /// either way in the deterministic mode; a scene that is mostly asleep is a little faster
-    /// on one thread.
+    /// Awake bodies from which a step pays for Jitter's worker threads: on the 15-core build
+    /// machine one thread was twice as fast at 10 bodies, still faster at 25 and 50, even at 100,
+    /// and 1.2 times slower at 200 (PhysicsThreadsBenchmark).
+    /// </summary>
+    public const int DefaultWorkerThreadsFromBodies = 100;
+
+    /// <summary>
+    /// May a step be spread over Jitter's worker threads (on by default). Results are the same
+    /// either way in the deterministic mode.
     /// </summary>
     public bool UseWorkerThreads { get; set; } = true;
+
+    /// <summary>
+    /// A step runs on one thread while fewer bodies than this are awake: handing a level of a
+    /// few dozen bodies to the workers costs more in waking and joining them than it saves
+    /// (PhysicsThreadsBenchmark finds the crossing). A field of cut debris goes to the workers.
+    /// </summary>
+    public int WorkerThreadsFromBodies { get; set; } = DefaultWorkerThreadsFromBodies;
+
+    /// <summary>Whether the next step goes to the worker threads.</summary>
+    public bool StepsOnWorkerThreads =>
+        UseWorkerThreads && !_disposed && _world.RawData.ActiveRigidBodies.Length >= WorkerThreadsFromBodies;
 
     /// <summary>Jitter bodies in the world: one per rigid body and one per collider without one.</summary>
     public int BodyCount => _disposed ? 0 : _world.RigidBodies.Count - 1;
@@ -130,7 +147,7 @@ public sealed partial class PhysicsWorld : IDisposable
             SyncPosesIn(dt, teleportOnly: false);
             TakeOutStrays(dt);
             _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSubstep - 1e-3f));
-            _world.Step(dt, UseWorkerThreads);
+            _world.Step(dt, StepsOnWorkerThreads);
         }
         catch (Exception e)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Platform.Audio;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Diagnostics;
 using Stillcut.Platform.Input;
@@ -6,6 +7,7 @@ using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Physics;
 using Stillcut.Platform.Sequences;
 using Stillcut.Platform.Services;
+using Stillcut.Platform.Settings;
 using Stillcut.Platform.Storage;
 using Stillcut.Platform.Timing;
 using Stillcut.Platform.Tweening;
@@ -18,12 +20,13 @@ public sealed record EngineOptions
     public Log? Log { get; init; }
     public KeyValueStore? Store { get; init; }
     public PlatformServices? Services { get; init; }
+    public PlayerPreferences? Preferences { get; init; }
 }
 
 /// <summary>
 /// Runs a scene. One <see cref="Frame"/> is, in order:
 /// starts → physics steps (FixedUpdate, step, contacts) → Update → sequences → tweens →
-/// LateUpdate → cameras → end-of-frame sequences → destruction → scene load.
+/// LateUpdate → cameras → end-of-frame sequences → destruction → scene load → the frame's sounds.
 /// Nothing here reads the wall clock: the host passes each frame's real duration.
 /// </summary>
 public sealed partial class Engine : IDisposable
@@ -34,7 +37,18 @@ public sealed partial class Engine : IDisposable
     readonly List<object> _destroyQueue = [];
     readonly List<(GameObject target, double dueGameClock)> _delayedDestroys = [];
     readonly Dictionary<Type, Callbacks> _callbacksByType = [];
+    readonly ComponentRegistry _registry = new();
+
+    // The components whose type has each frame callback, in the order they came: most of a
+    // level (meshes, colliders, UI parts) has none, and need not be walked three times a frame.
+    readonly Dictionary<Callbacks, List<Component>> _withCallback = new()
+    {
+        [Callbacks.Update] = [],
+        [Callbacks.FixedUpdate] = [],
+        [Callbacks.LateUpdate] = [],
+    };
     bool _paused;
+    bool _componentsDestroyed;
 
     [Flags]
     enum Callbacks
@@ -52,14 +66,26 @@ public sealed partial class Engine : IDisposable
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? KeyValueStore.InMemory(Log);
         Services = options.Services ?? PlatformServices.Simulated(Log);
+        Preferences = options.Preferences ?? PlayerPreferences.InMemory(Log);
         Time = new GameTime();
         SequenceRunner = new SequenceRunner(Time, this);
         Physics = new PhysicsWorld(this);
         Tweens = new Tweener(Time, Random, this);
         Cameras = new CameraBrain(this);
         Input = new InputState();
+        Audio = new AudioMixer(Time, () => _paused);
+        HearVolumesOf(Preferences.Current);
+        Preferences.Changed += HearVolumesOf;
         Templates = new TemplateRegistry();
         Scenes = new SceneManager();
+    }
+
+    // The settings screen's volumes are percentages; the mixer takes shares of 1.
+    void HearVolumesOf(Settings.Preferences p)
+    {
+        Audio.MasterVolume = p.MasterVolume / (float)Settings.Preferences.MostVolume;
+        Audio.MusicVolume = p.MusicVolume / (float)Settings.Preferences.MostVolume;
+        Audio.EffectsVolume = p.EffectsVolume / (float)Settings.Preferences.MostVolume;
     }
 
     public GameTime Time { get; }
@@ -67,10 +93,14 @@ public sealed partial class Engine : IDisposable
     public Tweener Tweens { get; }
     public CameraBrain Cameras { get; }
     public InputState Input { get; }
+    public AudioMixer Audio { get; }
     public GameRandom Random { get; }
     public Log Log { get; }
     public KeyValueStore Store { get; }
     public PlatformServices Services { get; }
+
+    /// <summary>The player's settings; the host applies them, the game reads the few it draws by.</summary>
+    public PlayerPreferences Preferences { get; }
     public TemplateRegistry Templates { get; }
     public SceneManager Scenes { get; }
     internal SequenceRunner SequenceRunner { get; }
@@ -84,6 +114,12 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Raised after an object has been taken out of the scene (the renderer frees its meshes).</summary>
     public event Action<GameObject>? ObjectDestroyed;
+
+    /// <summary>
+    /// Raised as a frame begins, paused or not, with the real seconds the host passed and before
+    /// the frame takes its input: what a recorder needs to play the frame again.
+    /// </summary>
+    public event Action<float>? FrameStarting;
 
     public bool Paused => _paused;
 
@@ -108,10 +144,12 @@ public sealed partial class Engine : IDisposable
     /// <summary>Advances the scene by one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Frame(float realDeltaTime)
     {
+        FrameStarting?.Invoke(realDeltaTime);
         // Nothing moves while paused, but the input is still taken in: a pause screen's buttons answer.
         if (_paused)
         {
             Input.BeginPausedFrame(this);
+            Audio.EndFrame();
             return;
         }
         Time.BeginFrame(realDeltaTime);
@@ -131,6 +169,7 @@ public sealed partial class Engine : IDisposable
         Time.EndFrame();
         if (Scenes.PendingIndex is int index)
             LoadScene(index);
+        Audio.EndFrame();
     }
 
     /// <summary>
@@ -176,11 +215,12 @@ public sealed partial class Engine : IDisposable
 
     void RunUpdates(Callbacks which)
     {
-        int count = _components.Count;
+        var components = _withCallback[which];
+        int count = components.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled || (CallbacksOf(c) & which) == 0)
+            var c = components[i];
+            if (!c.Started || !c.IsActiveAndEnabled)
                 continue;
             switch (which)
             {
@@ -301,6 +341,14 @@ public sealed partial class Engine : IDisposable
         return found;
     }
 
+    /// <summary>
+    /// Every live <typeparamref name="T"/>, active or not, in the order they were added: a list
+    /// the engine keeps up to date, for whoever reads a kind every frame (check
+    /// <see cref="Component.IsActiveAndEnabled"/>). Do not add or destroy while going through it.
+    /// </summary>
+    public IReadOnlyList<T> Registered<T>()
+        where T : Component => _registry.Of<T>(_components);
+
     public GameObject? FindObject(string name)
     {
         foreach (var root in _roots)
@@ -373,7 +421,7 @@ public sealed partial class Engine : IDisposable
                     DestroyComponentNow(c);
             }
         }
-        _components.RemoveAll(c => c.IsDestroyed);
+        RemoveDestroyedComponents();
     }
 
     void DestroyNow(GameObject root)
@@ -436,6 +484,7 @@ public sealed partial class Engine : IDisposable
         if (c.Awoken)
             CallInTearDown(c, nameof(Component.OnDestroy), static c => c.OnDestroy());
         c.IsDestroyed = true;
+        _componentsDestroyed = true;
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
@@ -450,13 +499,33 @@ public sealed partial class Engine : IDisposable
             item is GameObject { IsDestroyed: true } || item is Component { IsDestroyed: true }
         );
         _delayedDestroys.RemoveAll(d => d.target.IsDestroyed);
-        _components.RemoveAll(c => c.IsDestroyed);
+        RemoveDestroyedComponents();
         _pendingStart.RemoveAll(c => c.IsDestroyed);
+        Audio.EndWorld();
     }
 
     // ---- lifecycle plumbing --------------------------------------------------------------
 
-    void Register(Component c) => _components.Add(c);
+    void Register(Component c)
+    {
+        _components.Add(c);
+        _registry.Add(c);
+        var callbacks = CallbacksOf(c);
+        foreach (var (which, components) in _withCallback)
+            if ((callbacks & which) != 0)
+                components.Add(c);
+    }
+
+    void RemoveDestroyedComponents()
+    {
+        if (!_componentsDestroyed)
+            return;
+        _componentsDestroyed = false;
+        _components.RemoveAll(c => c.IsDestroyed);
+        foreach (var components in _withCallback.Values)
+            components.RemoveAll(c => c.IsDestroyed);
+        _registry.RemoveDestroyed();
+    }
 
     /// <summary>Awake, then OnEnable, then a start before the next frame step.</summary>
     void Wake(Component c)

@@ -56,8 +56,8 @@ public sealed class GameObject
 
     public bool ActiveSelf { get; private set; } = true;
 
-    public bool ActiveInHierarchy =>
-        ActiveSelf && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+    /// <summary>Active itself and every parent up the chain; kept up to date as flags and parents change.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -71,8 +71,20 @@ public sealed class GameObject
             return;
         bool wasActive = ActiveInHierarchy;
         ActiveSelf = active;
+        RefreshActiveInHierarchy();
         if (Engine is not null && wasActive != ActiveInHierarchy)
             Engine.OnHierarchyActiveChanged(this, ActiveInHierarchy);
+    }
+
+    // Everything below follows its parent, so the walk stops where nothing changes.
+    internal void RefreshActiveInHierarchy()
+    {
+        bool active = ActiveSelf && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+        if (active == ActiveInHierarchy)
+            return;
+        ActiveInHierarchy = active;
+        foreach (var child in Transform.Children)
+            child.GameObject.RefreshActiveInHierarchy();
     }
 
     public T AddComponent<T>()

@@ -161,6 +161,7 @@ public sealed class Transform
             _localPosition = parent is null ? position : parent.InverseTransformPoint(position);
         }
         MarkDirty();
+        GameObject.RefreshActiveInHierarchy();
         GameObject.Engine?.OnParentChanged(GameObject, wasActive);
     }
 
@@ -205,6 +206,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = null;
         MarkDirty();
+        GameObject.RefreshActiveInHierarchy();
     }
 
     void MarkDirty()

@@ -103,7 +103,8 @@ static class SettingsFile
         }
     }
 
-    static string Describe(JsonElement element) =>
+    /// <summary>A JSON value as a fault message shows it: "the text \"x\"", "an array", 250.</summary>
+    internal static string Describe(JsonElement element) =>
         element.ValueKind switch
         {
             JsonValueKind.Object => "an object",

@@ -66,6 +66,9 @@ public sealed partial class KeyValueStore : IDisposable
 
     public int Count => _values.Count;
 
+    /// <summary>Every key the store holds, in no particular order.</summary>
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
     public static KeyValueStore InMemory(Log log) => new(null, null, null, log);
 
     // ---- reads --------------------------------------------------------------------------

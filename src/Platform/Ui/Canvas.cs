@@ -86,8 +86,10 @@ public sealed class Canvas : Component
     /// <summary>The active canvases of the engine, bottom first.</summary>
     public static List<Canvas> InDrawOrder(Engine engine)
     {
-        var canvases = engine.FindAll<Canvas>();
-        canvases.RemoveAll(c => !c.Enabled);
+        var canvases = new List<Canvas>();
+        foreach (var canvas in engine.Registered<Canvas>())
+            if (canvas.IsActiveAndEnabled)
+                canvases.Add(canvas);
         // A stable sort: equal orders keep creation order, the newest on top.
         return [.. canvases.OrderBy(c => c.SortOrder)];
     }

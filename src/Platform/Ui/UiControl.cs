@@ -41,6 +41,7 @@ public abstract class UiControl : UiImage
     {
         if (!CanBePressed)
             return false;
+        GameObject.Engine?.Audio.PlayPress();
         try
         {
             OnPressed();

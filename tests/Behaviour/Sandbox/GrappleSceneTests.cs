@@ -69,6 +69,25 @@ public sealed class GrappleSceneTests : IDisposable
         Assert.True(Line.Enabled);
     }
 
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "grapple")]
+    public void ADeveloperSceneWithADataFolderRecordsNoAttempts(bool sandbox, string? scene)
+    {
+        using var folder = new TempFolder();
+        using var session = GameLauncher.Launch(
+            new LaunchSettings
+            {
+                Sandbox = sandbox,
+                Scene = scene,
+                DataFolder = folder.Path,
+            }
+        );
+        session.Engine.Frame(1f / 60);
+
+        Assert.Null(session.Recorder);
+    }
+
     void ShootAtTheWall()
     {
         var wall = _session.Engine.FindObject("Wall")!.Transform.Position;

@@ -15,6 +15,7 @@ public class ScreenFitTests
         Lose,
         HostageKilled,
         Pause,
+        Settings,
     }
 
     public static TheoryData<Screen, int, int> EveryScreenAtEverySize()
@@ -80,6 +81,7 @@ public class ScreenFitTests
             Screen.Win => "percentFillText",
             Screen.Lose => "LoseTitleCaption",
             Screen.Pause => "PauseTitleCaption",
+            Screen.Settings => "settingHighContrastName",
             _ => "HostageTitleCaption",
         };
 
@@ -109,6 +111,9 @@ public class ScreenFitTests
                 break;
             case Screen.Pause:
                 game.Play().Seconds(0.5f).Engine.FindFirst<PauseMenu>()!.Open();
+                return game.Frames(1);
+            case Screen.Settings:
+                game.Seconds(1f).Engine.FindFirst<SettingsMenu>()!.Open();
                 return game.Frames(1);
         }
         // The whole end screen: every button in, every tween settled.

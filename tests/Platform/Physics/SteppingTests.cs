@@ -64,6 +64,33 @@ public class SteppingTests
         Assert.Contains(a, go => go.Transform.Rotation != Quaternion.Identity);
     }
 
+    [Fact]
+    public void ChoosingTheThreadsByTheAwakeBodiesGivesTheSameRunAsOneThread()
+    {
+        using var single = PhysicsScene.Create();
+        using var switching = PhysicsScene.Create();
+        single.Physics.UseWorkerThreads = false;
+        // The pile starts with 24 bodies awake and falls asleep below 12 as it settles.
+        switching.Physics.WorkerThreadsFromBodies = 12;
+        var a = BuildPile(single);
+        var b = BuildPile(switching);
+        var threadsSeen = new HashSet<bool>();
+
+        for (int frame = 0; frame < 360; frame++)
+        {
+            single.RunFrames(1);
+            switching.RunFrames(1);
+            threadsSeen.Add(switching.Physics.StepsOnWorkerThreads);
+        }
+
+        Assert.Equal([false, true], threadsSeen.Order());
+        for (int i = 0; i < a.Count; i++)
+        {
+            Assert.Equal(a[i].Transform.Position, b[i].Transform.Position);
+            Assert.Equal(a[i].Transform.Rotation, b[i].Transform.Rotation);
+        }
+    }
+
     /// <summary>Boxes and hulls dropped in a heap, turned by the engine's seeded random source.</summary>
     static List<GameObject> BuildPile(Engine engine)
     {

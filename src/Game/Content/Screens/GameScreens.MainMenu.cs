@@ -20,6 +20,8 @@ public sealed partial class GameScreens
     const float TopRowWidth = 1000f;
     const float NarrowDrop = 80f;
 
+    UiButton? _settingsButton;
+
     void BuildMainMenu()
     {
         var menu = Layer("MainMenu");
@@ -30,6 +32,32 @@ public sealed partial class GameScreens
         BuildLevelBanner(menu.GameObject);
         BuildTutorial(menu.GameObject);
         BuildSaveNotice(menu.GameObject);
+        _settingsButton = BuildSettingsButton(menu.GameObject);
+    }
+
+    /// <summary>
+    /// A small gear in the lower left corner that opens the settings. It is a button, so a press
+    /// on it goes to it and never starts the level as a drag on free screen does.
+    /// </summary>
+    static UiButton BuildSettingsButton(GameObject menu)
+    {
+        var gear = UiParts.Object(menu, "settingsButton").AddComponent<UiButton>();
+        gear.Color = ScreenStyle.Pill;
+        gear.Roundness = 1f;
+        gear.Size = new(72, 72);
+        gear.Pinned(0f, 0f).At(24, 24);
+        var metal = ScreenStyle.Neutral;
+        for (int tooth = 0; tooth < 8; tooth++)
+        {
+            float angle = tooth * MathF.PI / 4f;
+            UiParts
+                .Image(gear.GameObject, "Tooth" + tooth, metal, 0.3f)
+                .At(MathF.Cos(angle) * 20f, MathF.Sin(angle) * 20f)
+                .Sized(13, 13);
+        }
+        UiParts.Image(gear.GameObject, "Wheel", metal, 1f).Sized(36, 36);
+        UiParts.Image(gear.GameObject, "Hub", ScreenStyle.Panel, 1f).Sized(14, 14);
+        return gear;
     }
 
     /// <summary>Three key badges, dim until the player holds that many keys.</summary>

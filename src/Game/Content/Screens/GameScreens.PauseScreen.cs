@@ -12,7 +12,7 @@ public sealed partial class GameScreens
 {
     static readonly Vector2 PauseButton = new(380, 72);
 
-    void BuildPauseScreen()
+    PauseMenu BuildPauseScreen()
     {
         var menu = _root.AddComponent<PauseMenu>();
         menu.ui = _ui;
@@ -20,13 +20,16 @@ public sealed partial class GameScreens
         // The backdrop takes the presses that miss the card, so nothing below it is pressed.
         screen.RaycastTarget = true;
         menu.screen = screen;
-        var card = UiParts.Group(screen.GameObject, "PauseCard").Sized(620, 470);
-        Card(card.GameObject, "PausePanel", 600, 390, y: -30);
-        Ribbon(card.GameObject, "PauseTitle", "PAUSED", ScreenStyle.Sky, 460).At(0, 160);
-        PauseButtonAt(card.GameObject, "resumeButton", "RESUME", ScreenStyle.Go, 50).OnClick += menu.Resume;
-        PauseButtonAt(card.GameObject, "restartLevelButton", "RESTART LEVEL", ScreenStyle.GoldDark, -46).OnClick +=
+        var card = UiParts.Group(screen.GameObject, "PauseCard").Sized(620, 560);
+        Card(card.GameObject, "PausePanel", 600, 440, y: -45);
+        Ribbon(card.GameObject, "PauseTitle", "PAUSED", ScreenStyle.Sky, 460).At(0, 175);
+        PauseButtonAt(card.GameObject, "resumeButton", "RESUME", ScreenStyle.Go, 70).OnClick += menu.Resume;
+        PauseButtonAt(card.GameObject, "pauseSettingsButton", "SETTINGS", ScreenStyle.Sky, -18).OnClick +=
+            menu.OpenSettings;
+        PauseButtonAt(card.GameObject, "restartLevelButton", "RESTART LEVEL", ScreenStyle.GoldDark, -106).OnClick +=
             menu.RestartLevel;
-        PauseButtonAt(card.GameObject, "quitButton", "QUIT", ScreenStyle.Danger, -142).OnClick += menu.Quit;
+        PauseButtonAt(card.GameObject, "quitButton", "QUIT", ScreenStyle.Danger, -194).OnClick += menu.Quit;
+        return menu;
     }
 
     static UiButton PauseButtonAt(GameObject card, string name, string text, Rgba color, float y) =>

@@ -27,6 +27,25 @@ public sealed partial class GameScreens
         BuildSkinUnlock(card.GameObject);
         BuildRewardButtons(card.GameObject);
         BuildPlainWinPanel(card.GameObject);
+        BuildReplayButton(card.GameObject);
+    }
+
+    /// <summary>A small button in the card's lower left corner, clear of the offers in the middle.</summary>
+    void BuildReplayButton(GameObject card)
+    {
+        var replay = UiParts
+            .Button(
+                card,
+                "replayButton",
+                UIManager.ReplayText,
+                ScreenStyle.Track,
+                new Vector2(140, 56),
+                ScreenStyle.Body
+            )
+            .At(-240, -258)
+            .Hidden();
+        replay.OnClick += _ui.WatchReplay;
+        _ui.replayButton = replay.GameObject;
     }
 
     void BuildWinTitle(GameObject card)

@@ -1,0 +1,9 @@
+namespace Stillcut.Desktop.Audio;
+
+public enum WaveShape
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,75 @@
+using Stillcut.Platform.Audio;
+using Stillcut.Platform.Rendering;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Audio;
+
+/// <summary>
+/// Which game event sounds which cue, at what pitch and volume. The events call
+/// <c>Engine.Audio.Play</c> with these where they happen; the mixer takes the loops and the
+/// press sound from <see cref="Install"/>.
+/// </summary>
+public static class GameSounds
+{
+    /// <summary>An enemy's weapon fires a volley or a throw.</summary>
+    public static readonly Sound Shot = new(GameCues.Shot, 1f, 0.5f);
+
+    /// <summary>A projectile leaves its launcher.</summary>
+    public static readonly Sound Launch = new(GameCues.Whoosh, 1f, 0.45f);
+
+    /// <summary>A projectile bursts, on a hit or on the sword.</summary>
+    public static readonly Sound Explosion = new(GameCues.Explosion, 1f, 0.8f);
+
+    /// <summary>An enemy dies (each death that counts a kill).</summary>
+    public static readonly Sound Kill = new(GameCues.Kill, 1f, 0.7f);
+
+    /// <summary>Coins are won (the win screen's gain, for now the only pick-up).</summary>
+    public static readonly Sound PickUp = new(GameCues.PickUp, 1f, 0.6f);
+
+    /// <summary>A level is won.</summary>
+    public static readonly Sound Win = new(GameCues.Win, 1f, 0.8f);
+
+    /// <summary>A level is lost: the hero or a hostage dies.</summary>
+    public static readonly Sound Loss = new(GameCues.Loss, 1f, 0.8f);
+
+    /// <summary>Any button, toggle or input field pressed.</summary>
+    public static readonly Sound Press = new(GameCues.Click, 1f, 0.5f);
+
+    /// <summary>Plays while the world moves.</summary>
+    public static readonly Sound Music = new(GameCues.Music, 1f, 0.35f);
+
+    /// <summary>Plays while the world stands still.</summary>
+    public static readonly Sound Stillness = new(GameCues.Stillness, 1f, 0.3f);
+
+    const float CutVolume = 0.8f;
+
+    /// <summary>An object of this size (its longest side, in metres) is cut at the cue's own pitch.</summary>
+    public const float CutReferenceSize = 1f;
+
+    /// <summary>The cut's pitch stays within two octaves: a pebble an octave up, a wall an octave down.</summary>
+    public const float CutLowestPitch = 0.5f;
+
+    public const float CutHighestPitch = 2f;
+
+    /// <summary>The sword cuts <paramref name="obj"/>: the bigger it is, the lower the cut.</summary>
+    public static Sound Cut(GameObject obj) => new(GameCues.Cut, CutPitch(LongestSide(obj)), CutVolume);
+
+    /// <summary>Four times the size is an octave lower.</summary>
+    public static float CutPitch(float size) =>
+        size > 0 ? Math.Clamp(MathF.Sqrt(CutReferenceSize / size), CutLowestPitch, CutHighestPitch) : CutHighestPitch;
+
+    public static void Install(AudioMixer audio)
+    {
+        audio.Music = Music;
+        audio.FrozenTone = Stillness;
+        audio.Press = Press;
+    }
+
+    static float LongestSide(GameObject obj)
+    {
+        if (obj.GetComponent<MeshRenderer>() is not { Mesh: { } mesh })
+            return 0f;
+        var size = mesh.LocalBounds.Transformed(obj.Transform.LocalToWorld).Size;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+    }
+}
