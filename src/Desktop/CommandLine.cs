@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Stillcut.Game.Core;
+using Stillcut.Game.Sandbox;
 using Stillcut.Platform.Services;
 
 namespace Stillcut.Desktop;
@@ -31,6 +32,7 @@ public static class CommandLine
           --replay FILE         play a recorded run (from the data folder's replays/) back
                                 without a window and print its summary and position hash
           --sandbox             open the engine's sandbox scene instead of the game (for developers)
+          --scene NAME          open a developer scene instead of the game: sandbox or grapple
           --help                show this and quit
 
         """;
@@ -56,6 +58,7 @@ public static class CommandLine
                 "--headless" => Flag(name, inlineValue, ref options, o => o with { Headless = true }),
                 "--bonus" => Flag(name, inlineValue, ref options, o => o with { Bonus = true }),
                 "--sandbox" => Flag(name, inlineValue, ref options, o => o with { Sandbox = true }),
+                "--scene" => WithValue(args, ref i, name, inlineValue, ref options, ParseScene),
                 "--frames" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrames),
                 "--screenshot" => WithValue(args, ref i, name, inlineValue, ref options, ParseScreenshot),
                 "--frame-times" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrameTimes),
@@ -87,6 +90,8 @@ public static class CommandLine
     static bool CheckCombinations(LaunchOptions options, out string error)
     {
         error = "";
+        if (options.Sandbox && options.Scene is not null)
+            return Fail(out error, "--sandbox and --scene cannot both be given");
         if (options.Level is not null && options.Bonus)
             return Fail(out error, "--level and --bonus cannot both be given");
         if (options.Headless && options.Screenshot is not null)
@@ -112,6 +117,7 @@ public static class CommandLine
         : o.Levels is not null ? "--levels"
         : o.WindowSize is not null ? "--window"
         : o.Sandbox ? "--sandbox"
+        : o.Scene is not null ? "--scene"
         : null;
 
     static (string Name, string? Value) SplitInline(string arg)
@@ -158,6 +164,11 @@ public static class CommandLine
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? (o with { Frames = n }, null)
             : (o, $"wants a whole number of frames above 0, not \"{v}\"");
+
+    static (LaunchOptions, string?) ParseScene(LaunchOptions o, string v) =>
+        DeveloperScenes.ByName.ContainsKey(v)
+            ? (o with { Scene = v }, null)
+            : (o, $"wants one of {DeveloperScenes.Names}, not \"{v}\"");
 
     static (LaunchOptions, string?) ParseScreenshot(LaunchOptions o, string v) =>
         v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(v).Length > 4

@@ -32,6 +32,8 @@ public sealed class DesktopInput(PlayerPreferences preferences)
             PointerPosition = touching ? touches[0] : Raylib.GetMousePosition(),
             PointerDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left),
             PointerClicked = ReadQuickClick(),
+            SecondaryDown = DownOrPressed(MouseButton.Right),
+            MiddleDown = DownOrPressed(MouseButton.Middle),
             Touches = touches,
             Steer = HeldSteer ?? ReadSteer(),
             TypedText = ReadTypedText(),
@@ -47,9 +49,15 @@ public sealed class DesktopInput(PlayerPreferences preferences)
     /// press nor the release, so only the counted presses tell of the click.
     /// </summary>
     static bool ReadQuickClick() =>
-        MousePresses.Take() > 0
+        MousePresses.Take(MouseButton.Left) > 0
         && !Raylib.IsMouseButtonDown(MouseButton.Left)
         && !Raylib.IsMouseButtonReleased(MouseButton.Left);
+
+    /// <summary>
+    /// Down, or pressed since the last frame even if already let go: only the press of these
+    /// buttons matters, so a click within one frame shows as one frame held down.
+    /// </summary>
+    static bool DownOrPressed(MouseButton button) => MousePresses.Take(button) > 0 || Raylib.IsMouseButtonDown(button);
 
     static string ReadTypedText()
     {

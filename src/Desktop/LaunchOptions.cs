@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>Open the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>A developer scene to open instead of the game, by name.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Headless: play on through this many levels, pressing CONTINUE or TRY AGAIN after each.</summary>
     public int? Levels { get; init; }
 
@@ -73,5 +76,6 @@ public sealed record LaunchOptions
             Level = Level,
             Bonus = Bonus,
             Sandbox = Sandbox,
+            Scene = Scene,
         };
 }

@@ -6,7 +6,7 @@ using Stillcut.Platform.Diagnostics;
 namespace Stillcut.Desktop;
 
 /// <summary>
-/// Counts the left mouse button's presses as GLFW reports them. raylib keeps only the button's
+/// Counts the mouse buttons' presses as GLFW reports them. raylib keeps only the button's
 /// state at the end of each frame, so a click whose press and release fall in one frame (a
 /// quick tap on a touchpad, a scripted click) never shows as down; the count still sees it.
 /// raylib links GLFW in without exporting it, so our callback is set with GLFW's own function,
@@ -14,11 +14,12 @@ namespace Stillcut.Desktop;
 /// </summary>
 static unsafe class MousePresses
 {
-    const int LeftButton = 0;
     const int Press = 1;
 
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylib;
-    static int _presses;
+
+    // Left, right and middle, in GLFW's (and raylib's) button numbers.
+    static readonly int[] _presses = new int[3];
 
     /// <summary>Starts counting on the open window; false (and a log line) where GLFW cannot be reached.</summary>
     public static bool Hook(Log log)
@@ -38,19 +39,19 @@ static unsafe class MousePresses
         return true;
     }
 
-    /// <summary>The presses since the last call.</summary>
-    public static int Take()
+    /// <summary>The presses of one button since the last call for it.</summary>
+    public static int Take(MouseButton button)
     {
-        int presses = _presses;
-        _presses = 0;
+        int presses = _presses[(int)button];
+        _presses[(int)button] = 0;
         return presses;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnButton(nint window, int button, int action, int mods)
     {
-        if (button == LeftButton && action == Press)
-            _presses++;
+        if (button >= 0 && button < _presses.Length && action == Press)
+            _presses[button]++;
         if (_raylib != null)
             _raylib(window, button, action, mods);
     }

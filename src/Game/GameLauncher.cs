@@ -35,16 +35,22 @@ public static class GameLauncher
             }
         );
         var session = new GameSession(engine, settings);
-        if (settings.Sandbox)
-            engine.Scenes.Register(LoadingScene, SandboxScene.Build);
+        var developerScene = DeveloperScene(settings);
+        if (developerScene is not null)
+            engine.Scenes.Register(LoadingScene, developerScene);
         else
             StartGame(session);
         // After --level has written its cursor: the recording starts from the store the first frame sees.
-        if (settings.DataFolder is { } folder && !settings.Sandbox)
+        if (settings.DataFolder is { } folder && developerScene is null)
             session.Recorder = new AttemptRecorder(session, Path.Combine(folder, AttemptRecorder.FolderName));
         engine.Scenes.Load(LoadingScene);
         return session;
     }
+
+    static Action<Platform.Scene.Engine>? DeveloperScene(LaunchSettings settings) =>
+        settings.Sandbox ? SandboxScene.Build
+        : settings.Scene is { } name ? DeveloperScenes.ByName[name]
+        : null;
 
     static void StartGame(GameSession session)
     {

@@ -26,4 +26,7 @@ public sealed record LaunchSettings
 
     /// <summary>Run the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
+
+    /// <summary>A developer scene to run instead of the game, by its name in <see cref="Sandbox.DeveloperScenes"/>.</summary>
+    public string? Scene { get; init; }
 }

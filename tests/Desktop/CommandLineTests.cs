@@ -85,6 +85,10 @@ public class CommandLineTests
                 new LaunchOptions { Help = true }
             },
             {
+                "--scene grapple",
+                new LaunchOptions { Scene = "grapple" }
+            },
+            {
                 "--bonus --unknown --help",
                 new LaunchOptions { Help = true }
             },
@@ -140,6 +144,9 @@ public class CommandLineTests
             { "--headless --levels 0", "--levels wants a number of levels of 1 or more, not \"0\"" },
             { "--headless --levels many", "--levels wants a number of levels of 1 or more, not \"many\"" },
             { "--levels 5", "--levels plays without a window: give --headless too" },
+            { "--scene rope", "--scene wants one of sandbox, grapple, not \"rope\"" },
+            { "--scene", "--scene needs a value" },
+            { "--sandbox --scene grapple", "--sandbox and --scene cannot both be given" },
             { "--frame-times", "--frame-times needs a value" },
             { "--frame-times=runs/", "--frame-times wants a file name for the CSV, not \"runs/\"" },
             { "--headless --frame-times t.csv", "--frame-times times drawn frames and cannot be used with --headless" },
@@ -155,6 +162,10 @@ public class CommandLineTests
             {
                 "--replay a.replay --steer 0,1",
                 "--replay plays the run as it was recorded and cannot be used with --steer"
+            },
+            {
+                "--replay a.replay --scene grapple",
+                "--replay plays the run as it was recorded and cannot be used with --scene"
             },
         };
 
@@ -202,6 +213,7 @@ public class CommandLineTests
                 "--bonus",
                 "--steer",
                 "--levels",
+                "--scene",
                 "--replay",
             }
         )

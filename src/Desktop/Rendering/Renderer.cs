@@ -69,6 +69,7 @@ public sealed unsafe partial class Renderer : IDisposable
         foreach (var (renderer, world, _) in _transparent)
             DrawLit(renderer, world, ref drawCalls, ref triangles);
         DrawParticles();
+        PolylineDrawer.Draw(_engine, pose.Position);
         End3D();
         Stats = new RenderStats(
             batched + _opaque.Count + _transparent.Count,

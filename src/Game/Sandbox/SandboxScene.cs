@@ -5,7 +5,6 @@ using Stillcut.Platform.Meshes;
 using Stillcut.Platform.Physics;
 using Stillcut.Platform.Rendering;
 using Stillcut.Platform.Scene;
-using Stillcut.Platform.Ui;
 
 namespace Stillcut.Game.Sandbox;
 
@@ -34,7 +33,7 @@ public static class SandboxScene
 
     public static void Build(Engine engine)
     {
-        AddCamera(engine);
+        AddCamera(engine, CameraName, Camera);
         AddFloor(engine);
         foreach (var (name, position, size, color) in Boxes)
             AddShape(engine, name, Primitives.Box(size, color), position)
@@ -102,14 +101,14 @@ public static class SandboxScene
         box.AddComponent<Rigidbody>(r => r.Mass = 0.5f);
     }
 
-    static void AddCamera(Engine engine)
+    internal static void AddCamera(Engine engine, string name, CameraPose pose)
     {
-        var go = engine.CreateObject(CameraName);
-        go.Transform.SetPositionAndRotation(Camera.Position, Camera.Rotation);
-        go.AddComponent<VirtualCamera>(c => c.FieldOfView = Camera.FieldOfViewDegrees);
+        var go = engine.CreateObject(name);
+        go.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        go.AddComponent<VirtualCamera>(c => c.FieldOfView = pose.FieldOfViewDegrees);
     }
 
-    static void AddFloor(Engine engine)
+    internal static void AddFloor(Engine engine)
     {
         // Top face at y = 0, where the shadows fall.
         var floor = AddShape(
@@ -122,7 +121,7 @@ public static class SandboxScene
         floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(24f, 0.2f, 24f));
     }
 
-    static GameObject AddShape(Engine engine, string name, Mesh mesh, Vector3 position)
+    internal static GameObject AddShape(Engine engine, string name, Mesh mesh, Vector3 position)
     {
         var go = engine.CreateObject(name);
         go.Transform.LocalPosition = position;
@@ -130,28 +129,5 @@ public static class SandboxScene
         return go;
     }
 
-    // Top left, clear of the scene: a rounded panel with the scene's name.
-    static void AddLabel(Engine engine)
-    {
-        var canvas = engine.CreateObject("SandboxCanvas");
-        canvas.AddComponent<Canvas>();
-        var panel = engine.CreateObject("Panel", canvas.Transform);
-        panel.Transform.LocalPosition = new Vector3(24, -24, 0);
-        panel.AddComponent<UiImage>(i =>
-        {
-            i.Anchor = i.Pivot = new Vector2(0, 1);
-            i.Size = new Vector2(260, 56);
-            i.Color = new Rgba(20, 24, 40, 150);
-            i.Roundness = 0.4f;
-        });
-        var label = engine.CreateObject("Title", panel.Transform);
-        label.AddComponent<UiText>(t =>
-        {
-            t.FillParent = true;
-            t.Text = "Sandbox";
-            t.FontSize = 30;
-            t.Effect = UiTextEffect.Shadow;
-        });
-        label.AddComponent<FrameRateLabel>();
-    }
+    static void AddLabel(Engine engine) => SceneLabel.Add(engine, "Sandbox").AddComponent<FrameRateLabel>();
 }

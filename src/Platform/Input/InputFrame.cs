@@ -13,7 +13,14 @@ public readonly record struct InputFrame
     /// <summary>The mouse or first finger.</summary>
     public Vector2 PointerPosition { get; init; }
 
+    /// <summary>The primary button (the left mouse button) or a finger is down.</summary>
     public bool PointerDown { get; init; }
+
+    /// <summary>The secondary button (the right mouse button) is down.</summary>
+    public bool SecondaryDown { get; init; }
+
+    /// <summary>The middle button (the mouse wheel's button) is down.</summary>
+    public bool MiddleDown { get; init; }
 
     /// <summary>
     /// The pointer went down and up again since the last frame, too quickly for

@@ -32,6 +32,15 @@ public sealed class InputState
     /// <summary>The pointer went up this frame.</summary>
     public bool PointerReleased { get; private set; }
 
+    public bool SecondaryDown => _current.SecondaryDown;
+    public bool MiddleDown => _current.MiddleDown;
+
+    /// <summary>The secondary button went down this frame.</summary>
+    public bool SecondaryPressed { get; private set; }
+
+    /// <summary>The middle button went down this frame.</summary>
+    public bool MiddlePressed { get; private set; }
+
     public IReadOnlyList<Vector2> Touches => _current.Touches ?? [];
     public int TouchCount => Touches.Count;
     public Vector2 Steer => _current.Steer;
@@ -88,8 +97,11 @@ public sealed class InputState
 
     void TakePendingFrame()
     {
-        bool wasDown = _current.PointerDown;
+        var previous = _current;
+        bool wasDown = previous.PointerDown;
         _current = _pending;
+        SecondaryPressed = _current.SecondaryDown && !previous.SecondaryDown;
+        MiddlePressed = _current.MiddleDown && !previous.MiddleDown;
         _pending = _pending with { TypedText = "", Backspaces = 0, Submit = false, PointerClicked = false };
         // A click within one frame is a press and a release in this frame, in that order.
         bool quickClick = _current.PointerClicked && !wasDown && !_current.PointerDown;
