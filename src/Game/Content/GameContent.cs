@@ -25,6 +25,7 @@ public static class GameContent
         PadTemplates.Register(engine.Templates);
         TrapTemplates.Register(engine.Templates);
         PlatformTemplates.Register(engine.Templates);
+        SpawnerTemplates.Register(engine.Templates);
         var levels = new LevelLibrary(levelsFolder ?? DefaultLevelsFolder);
         levels.RegisterAll<LevelManager>(engine.Templates);
         engine.Scenes.Register(LoadingSceneSetup.Index, LoadingSceneSetup.Build);
