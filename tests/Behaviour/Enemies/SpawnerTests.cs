@@ -128,6 +128,38 @@ public class SpawnerTests
         Assert.True(arena.Gm.gameStart);
     }
 
+    const string SpawnerLevel = """
+        { "objects": [
+          { "template": "Props/Ground", "name": "Track", "position": [0, 0, 100], "scale": [40, 1, 240] },
+          { "template": "Enemies/EnemyBase", "name": "GunnerGate", "position": [-6, 0, 20],
+            "values": { "EnemyBase": { "ennemyToSpawn": { "template": "Enemies/Gunner" }, "timeBetweenSpawn": 1 } } },
+          { "template": "Enemies/EnemyBase", "name": "EmptyGate", "position": [6, 0, 30],
+            "values": { "EnemyBase": { "ennemyToSpawn": null } } },
+          { "template": "Props/FlyZone", "name": "Sky", "position": [0, 0, 60],
+            "values": { "FlyManager": { "floorToMoveWithPlayer": null } } }
+        ] }
+        """;
+
+    [Fact]
+    public void ALevelNamesTheEnemyTemplateItsSpawnerCopiesAndAFaultyGateOrZoneIsNamedWhileTheLevelPlaysOn()
+    {
+        using var game = TestGame.Start(level: 1, levelsFolder: TestLevels.Folder(("Level1.json", SpawnerLevel)));
+        game.Steer(0, 1).RunFrames(2);
+
+        var gunner = Assert.Single(game.Engine.FindAll<EnnemyController>());
+        Assert.True(gunner.gunEnnemy);
+        Assert.Equal(new Vector3(-6, 0, 20), gunner.Transform.Position with { Y = 0 });
+        var faults = game.Engine.Log.Lines.Where(l => l.Contains("level fault")).ToList();
+        Assert.Equal(2, faults.Count);
+        Assert.Contains(
+            faults,
+            f => f.Contains("Level1") && f.Contains("\"EmptyGate\"") && f.Contains("\"ennemyToSpawn\"")
+        );
+        Assert.Contains(faults, f => f.Contains("\"Sky\"") && f.Contains("\"floorToMoveWithPlayer\""));
+        Assert.True(game.Gm.gameStart);
+        Assert.False(game.Gm.gameLose);
+    }
+
     /// <summary>A spawner from its template, copying a stand-in enemy that does nothing but stand.</summary>
     static EnemyBase Spawner(Arena arena, Vector3 at, float pause, float range)
     {
