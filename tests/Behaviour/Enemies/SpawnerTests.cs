@@ -135,13 +135,15 @@ public class SpawnerTests
             "values": { "EnemyBase": { "ennemyToSpawn": { "template": "Enemies/Gunner" }, "timeBetweenSpawn": 1 } } },
           { "template": "Enemies/EnemyBase", "name": "EmptyGate", "position": [6, 0, 30],
             "values": { "EnemyBase": { "ennemyToSpawn": null } } },
+          { "template": "Enemies/EnemyBase", "name": "PointlessGate", "position": [0, 0, 20],
+            "values": { "EnemyBase": { "spawnPos": null } } },
           { "template": "Props/FlyZone", "name": "Sky", "position": [0, 0, 60],
             "values": { "FlyManager": { "floorToMoveWithPlayer": null } } }
         ] }
         """;
 
     [Fact]
-    public void ALevelNamesTheEnemyTemplateItsSpawnerCopiesAndAFaultyGateOrZoneIsNamedWhileTheLevelPlaysOn()
+    public void ALevelNamesTheEnemyTemplateItsSpawnerCopiesAndEachFaultyGateOrZoneIsNamedWhileTheLevelPlaysOn()
     {
         using var game = TestGame.Start(level: 1, levelsFolder: TestLevels.Folder(("Level1.json", SpawnerLevel)));
         game.Steer(0, 1).RunFrames(2);
@@ -150,11 +152,12 @@ public class SpawnerTests
         Assert.True(gunner.gunEnnemy);
         Assert.Equal(new Vector3(-6, 0, 20), gunner.Transform.Position with { Y = 0 });
         var faults = game.Engine.Log.Lines.Where(l => l.Contains("level fault")).ToList();
-        Assert.Equal(2, faults.Count);
+        Assert.Equal(3, faults.Count);
         Assert.Contains(
             faults,
             f => f.Contains("Level1") && f.Contains("\"EmptyGate\"") && f.Contains("\"ennemyToSpawn\"")
         );
+        Assert.Contains(faults, f => f.Contains("\"PointlessGate\"") && f.Contains("\"spawnPos\""));
         Assert.Contains(faults, f => f.Contains("\"Sky\"") && f.Contains("\"floorToMoveWithPlayer\""));
         Assert.True(game.Gm.gameStart);
         Assert.False(game.Gm.gameLose);
