@@ -93,6 +93,22 @@ public class SpawnerTests
         Assert.Equal(0f, enemy.speedRotation);
     }
 
+    /// <summary>A ragdoll is still there when its first second is up: it gets its turning back, though it no longer acts.</summary>
+    [Fact]
+    public void AnEnemyKnockedLimpInItsFirstSecondGetsItsTurningBack()
+    {
+        using var arena = Arena.Open();
+        arena.Instantiate(SpawnerTemplates.EnemyBase, new Vector3(0, 0, 20));
+        arena.StartLevel().Release();
+        var swordsman = Assert.Single(arena.All<EnnemyController>());
+
+        swordsman.DieNotWithSlice();
+        arena.Steer(0, 1).RunSeconds(1.2f);
+
+        Assert.True(swordsman.isDie);
+        Assert.Equal(3f, swordsman.speedRotation);
+    }
+
     /// <summary>A slow frame runs several game seconds' worth of waits at once: the pace stays one every three seconds.</summary>
     [Theory]
     [InlineData(20)]
