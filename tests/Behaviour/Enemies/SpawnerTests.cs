@@ -91,6 +91,8 @@ public class SpawnerTests
         arena.RunSeconds(1.5f);
 
         Assert.Equal(0f, enemy.speedRotation);
+        // Its growing stops with it.
+        Assert.DoesNotContain(arena.Engine.Log.Lines, l => l.StartsWith("error"));
     }
 
     /// <summary>A ragdoll is still there when its first second is up: it gets its turning back, though it no longer acts.</summary>
