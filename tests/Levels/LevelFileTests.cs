@@ -57,6 +57,22 @@ public class LevelFileTests
         Assert.Same(spin, settings.boss);
     }
 
+    [Fact]
+    public void AValueMayNameATemplateInsteadOfAPlacedObject()
+    {
+        const string json = """
+            { "level": { "boss": { "template": "Props/Spinner" } },
+              "objects": [ { "template": "Props/Spinner", "name": "A",
+                             "values": { "Spin": { "target": { "template": "Props/Crate" } } } } ] }
+            """;
+        var templates = Templates();
+        var root = new LevelBuilder(templates).Build<Root>(LevelFileReader.Parse("Level1.json", json), "Level1");
+
+        var spin = root.Transform.Find("A")!.GameObject.GetComponent<Spin>()!;
+        Assert.Same(templates.Get("Props/Crate"), spin.target);
+        Assert.Same(templates.Get("Props/Spinner").GetComponent<Spin>(), root.GetComponent<Root>()!.boss);
+    }
+
     [Theory]
     [InlineData(
         "{ \"objects\": [ { \"template\": \"Props/Crate\", \"name\": \"A\" }, { \"template\": \"Props/Crate\", \"name\": \"A\" } ] }",
@@ -101,6 +117,17 @@ public class LevelFileTests
         "A",
         "Spin"
     )]
+    [InlineData(
+        "{ \"objects\": [ { \"template\": \"Props/Spinner\", \"name\": \"A\", \"values\": { \"Spin\": { \"target\": { \"template\": \"Props/Nope\" } } } } ] }",
+        "A",
+        "Spin.target"
+    )]
+    [InlineData(
+        "{ \"objects\": [ { \"template\": \"Props/Spinner\", \"name\": \"A\", \"values\": { \"Spin\": { \"target\": { \"name\": \"Props/Crate\" } } } } ] }",
+        "A",
+        "Spin.target"
+    )]
+    [InlineData("{ \"level\": { \"boss\": { \"template\": \"Props/Crate\" } } }", "level", "Root.boss")]
     [InlineData("{ \"level\": { \"isWaveLevel\": 3 } }", "level", "Root.isWaveLevel")]
     [InlineData("{ \"level\": { \"boss\": \"Nobody\" } }", "level", "Root.boss")]
     [InlineData("{ \"level\": { \"cutColour\": \"orange\" } }", "level", "Root.cutColour")]
@@ -126,6 +153,13 @@ public class LevelFileTests
             // level 1, level 2 (none when null), the file at fault, its object, its field
             { Placing("Again", "Levels/Level1"), null, "Level1.json", "Again", "template" },
             { Placing("Next", "Levels/Level2"), Placing("Back", "Levels/Level1"), "Level2.json", "Back", "template" },
+            {
+                """{ "objects": [ { "template": "Enemies/EnemyBase", "name": "Gate", "values": { "EnemyBase": { "ennemyToSpawn": { "template": "Levels/Level1" } } } } ] }""",
+                null,
+                "Level1.json",
+                "Gate",
+                "EnemyBase.ennemyToSpawn"
+            },
             { Crates(("A", "A")), null, "Level1.json", "A", "parent" },
             { Crates(("A", "B"), ("B", "A")), null, "Level1.json", "A", "parent" },
             { Crates(("Root", null), ("A", "C"), ("B", "A"), ("C", "B")), null, "Level1.json", "A", "parent" },

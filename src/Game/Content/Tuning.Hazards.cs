@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Game.Content;
@@ -26,6 +27,24 @@ public static partial class Tuning
     public const float PlatformLegSeconds = 3f;
 
     public const float PathFollowerSpeed = 5f;
+
+    /// <summary>A spawner wakes for a hero 25 units off and grows an enemy every four game seconds.</summary>
+    public const float SpawnerRange = 25f;
+
+    public const float SpawnerPause = 3f;
+
+    /// <summary>A fly zone's volume: wide enough to catch the hero along a whole track's width.</summary>
+    public static readonly Vector3 FlyZoneSize = new(12, 4, 3);
+
+    /// <summary>The invisible floor under a flying hero: wider than his longest step in a slow frame.</summary>
+    public const float FlyFloorSize = 6f;
+
+    public static readonly Rgba SpawnerBaseColor = new(58, 52, 66);
+    public static readonly Rgba SpawnerGlowColor = new(230, 60, 80);
+    public static readonly Rgba FlyZoneColor = new(150, 210, 255, 36);
+    public static readonly Rgba JetpackColor = new(200, 70, 50);
+    public static readonly Rgba JetpackMetalColor = new(170, 176, 188);
+    public static readonly Rgba JetpackFlameColor = new(255, 170, 40);
 
     public static readonly Rgba PadBaseColor = new(74, 78, 92);
     public static readonly Rgba PressurePadColor = new(236, 64, 64);

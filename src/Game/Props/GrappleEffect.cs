@@ -113,8 +113,6 @@ public sealed class GrappleEffect : Component
         return origin + direction * s + (upward + sideways) * envelope + sag;
     }
 
-    // A smooth wobble in 0..1 made of two sines at unrelated rates; it stands in for gradient
-    // noise, which reads the same way on a rope this thin.
-    static float Jitter(float x, float y) =>
-        0.5f + 0.3f * MathF.Sin(2.1f * x + 1.3f * y + 0.7f) + 0.2f * MathF.Sin(3.7f * y - 1.9f * x + 1.1f);
+    // Gradient noise in 0..1: the rope quivers without a visible rhythm.
+    static float Jitter(float x, float y) => PerlinNoise.At(x, y);
 }

@@ -88,6 +88,8 @@ public class GrappleEffectTests
         {
             e.MagnitudeOverTime = e.MagnitudeOverDistance = Curve.Constant(1f);
             e.Strength = 0.5f;
+            // The noise's pattern stretched over two of its cells along the rope.
+            e.Scale = 2f;
         });
         rig.Rope.DoGrapple();
         rig.Run(0.5f);

@@ -11,11 +11,14 @@ namespace Stillcut.Game.Content.Levels;
 /// Sets a component's editor values (its public fields) from JSON. Numbers, texts, booleans,
 /// enums by name, vectors as arrays, colours as "#RRGGBB", and references to other objects of
 /// the level by name (a GameObject, a Transform or a component found on the named object);
-/// arrays and lists of any of these. A value that does not fit its field is refused with the
-/// field's name.
+/// references to a template, not a placed object, as <c>{ "template": "Enemies/Gunner" }</c>
+/// (what a spawner copies); arrays and lists of any of these. A value that does not fit its
+/// field is refused with the field's name.
 /// </summary>
-public sealed class EditorValueBinder(string file, Func<string, GameObject?> findObject)
+public sealed class EditorValueBinder(string file, Func<string, GameObject?> findObject, TemplateRegistry templates)
 {
+    const string TemplateKey = "template";
+
     public void Apply(Component target, string objectName, IReadOnlyDictionary<string, JsonElement> values)
     {
         foreach (var (fieldName, value) in values)
@@ -65,6 +68,8 @@ public sealed class EditorValueBinder(string file, Func<string, GameObject?> fin
             return e;
         if (IsReference(type) && value.ValueKind == JsonValueKind.String)
             return Resolve(Text(value, objectName, field), type, objectName, field);
+        if (IsReference(type) && value.ValueKind == JsonValueKind.Object)
+            return ResolveTemplate(value, type, objectName, field);
         if (type.IsArray && value.ValueKind == JsonValueKind.Array)
             return ConvertArray(value, type.GetElementType()!, objectName, field);
         if (
@@ -115,6 +120,37 @@ public sealed class EditorValueBinder(string file, Func<string, GameObject?> fin
             ?? throw Fault(objectName, field, $"names \"{name}\", which has no {type.Name}");
     }
 
+    object ResolveTemplate(JsonElement value, Type type, string objectName, string field)
+    {
+        var properties = value.EnumerateObject().ToList();
+        if (
+            properties is not [var only]
+            || JsonValues.NameOf(only) != TemplateKey
+            || only.Value.ValueKind != JsonValueKind.String
+        )
+            throw Fault(
+                objectName,
+                field,
+                $"must be an object name or {{ \"{TemplateKey}\": \"a template\" }}, not {JsonValues.Shorten(value)}"
+            );
+        string path = Text(only.Value, objectName, field);
+        if (!templates.Contains(path))
+            throw Fault(objectName, field, $"names the template \"{path}\", which is not a known template");
+        if (templates.IsBeingBuilt(path))
+            throw Fault(
+                objectName,
+                field,
+                $"names the template \"{path}\", a level being built, which would contain itself"
+            );
+        var prototype = templates.Get(path);
+        if (type == typeof(GameObject))
+            return prototype;
+        if (type == typeof(Transform))
+            return prototype.Transform;
+        return FindComponent(prototype, type)
+            ?? throw Fault(objectName, field, $"names the template \"{path}\", which has no {type.Name}");
+    }
+
     static Component? FindComponent(GameObject target, Type type) =>
         target.Components.FirstOrDefault(type.IsInstanceOfType)
         ?? target.SelfAndDescendants().SelectMany(g => g.Components).FirstOrDefault(type.IsInstanceOfType);
@@ -138,7 +174,7 @@ public sealed class EditorValueBinder(string file, Func<string, GameObject?> fin
         type == typeof(Vector3) ? "vector [x, y, z]"
         : type == typeof(Rgba) ? "colour \"#RRGGBB\""
         : type.IsEnum ? $"{type.Name} ({string.Join(", ", Enum.GetNames(type))})"
-        : IsReference(type) ? $"reference to a {type.Name} by object name"
+        : IsReference(type) ? $"reference to a {type.Name} by object name or {{ \"{TemplateKey}\": path }}"
         : type.Name;
 
     LevelFormatException Fault(string objectName, string field, string problem) =>

@@ -28,7 +28,7 @@ public sealed class LevelBuilder(TemplateRegistry templates)
         foreach (var o in level.Objects)
             RefuseWorldPoseOutOfBounds(level.File, placed[o.Name], o);
 
-        var binder = new EditorValueBinder(level.File, name => placed.GetValueOrDefault(name));
+        var binder = new EditorValueBinder(level.File, name => placed.GetValueOrDefault(name), templates);
         foreach (var o in level.Objects)
             ApplyValues(level.File, binder, placed[o.Name], o);
         binder.Apply(rootComponent, "level", level.Settings);

@@ -16,7 +16,9 @@ namespace Stillcut.Game.Content.Levels;
 ///   ]
 /// }
 /// </code>
-/// Only "template" and "name" are required; rotation is Euler degrees. Positions and scales are
+/// Only "template" and "name" are required; rotation is Euler degrees. A value that refers to an
+/// object names one of the level's objects, or a template instead as <c>{ "template": "Enemies/Gunner" }</c>
+/// (the enemy a spawner copies). Positions and scales are
 /// held to the bounds below, and no object may be its own ancestor. Every structural fault is
 /// reported with the file, the object and the field.
 /// </summary>
