@@ -156,14 +156,31 @@ public sealed class Animator : Component
 
     protected internal override void Update()
     {
-        float clock = UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        if (UpdateMode != AnimatorUpdateMode.PhysicsSteps)
+            Advance(UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    }
+
+    // The offsets the character wrote in the last step go on the limbs before this one, so the
+    // step's colliders stand in the pose of the step before, never of an older frame.
+    protected internal override void FixedUpdate()
+    {
+        if (UpdateMode != AnimatorUpdateMode.PhysicsSteps)
+            return;
+        ApplyPose();
+        Advance(Time.DeltaTime);
+    }
+
+    protected internal override void LateUpdate() => ApplyPose();
+
+    void Advance(float clock)
+    {
         float step = MathF.Max(0f, clock * Speed);
         StateTime += step;
         if (IsFading)
             _fadeElapsed = MathF.Min(_fadeSeconds, _fadeElapsed + step);
     }
 
-    protected internal override void LateUpdate()
+    void ApplyPose()
     {
         float weight = FadeWeight;
         foreach (var limb in _limbs)
