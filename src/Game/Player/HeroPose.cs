@@ -11,8 +11,8 @@ namespace Stillcut.Game.Player;
 /// states — a fall for "Die1", kneeling for "HostageKilled1", despair for "HostageKilled2", a
 /// cheer for "Win1". It runs on the animator's clock, so the hero freezes with game time
 /// (unless the animator runs on real time, as the menu hero does), and in physics steps when
-/// the animator takes its time in them. A change of what the
-/// body does blends over <see cref="BlendSeconds"/>, so nothing snaps.
+/// the animator takes its time in them. A change of what the body does blends over
+/// <see cref="BlendSeconds"/>, so nothing snaps.
 /// </summary>
 public sealed class HeroPose : Component
 {

@@ -14,7 +14,8 @@ namespace Stillcut.Platform.Animation;
 /// <item>In its own Update the character turns parameters and state into limb offsets, e.g. a
 /// run cycle <c>_leftLeg.SetRotationOffset(MathF.Sin(animator.StateTime * 10f) * 35f);</c> or an
 /// attack swing from <c>StateTime</c> while <c>IsInState("Attack")</c>.</item>
-/// <item>In its LateUpdate the animator puts every limb at rest pose ∘ offsets. During a
+/// <item>In its LateUpdate (and, in <see cref="AnimatorUpdateMode.PhysicsSteps"/>, before each
+/// physics step) the animator puts every limb at rest pose ∘ offsets. During a
 /// cross-fade it blends from the pose last shown to the new offsets, so a switch of state
 /// never snaps even though the character only writes the new state's pose.</item>
 /// </list>
