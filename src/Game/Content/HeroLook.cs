@@ -7,7 +7,7 @@ namespace Stillcut.Game.Content;
 /// <summary>The hero's skin models: one per skin of the catalogue under one root, skin 0 shown, feet on the root's origin.</summary>
 public static class HeroLook
 {
-    public static GameObject BuildSkins(string name, AnimatorUpdateMode clock = AnimatorUpdateMode.GameTime)
+    public static GameObject BuildSkins(string name, AnimatorUpdateMode clock = AnimatorUpdateMode.PhysicsSteps)
     {
         var root = new GameObject(name);
         HeroRig.AddSkinModels(root, clock);

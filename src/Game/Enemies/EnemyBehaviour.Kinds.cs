@@ -5,7 +5,7 @@ using Stillcut.Platform.Physics;
 
 namespace Stillcut.Game.Enemies;
 
-// Facing the target and the step of each kind, once per frame while the enemy is awake.
+// Facing the target and the step of each kind, once per physics step while the enemy is awake.
 public abstract partial class EnemyBehaviour
 {
     /// <summary>Within this distance the ninja dashes; it slows down only once it is farther again.</summary>

@@ -132,14 +132,16 @@ public abstract partial class EnemyBehaviour : Component
 
     protected override void Update()
     {
-        if (gm is null)
-            return;
-        if (!gm.gameStart)
-        {
+        if (gm is { gameStart: false })
             HoldCooldownUntilStart();
-            return;
-        }
-        if (isDie || !Exists(target))
+    }
+
+    // Turning and running move the enemy's body, so they go with the physics steps like the
+    // hero's own steering: a slow frame's steps would otherwise meet an enemy that stood still
+    // and then jumped a frame's length.
+    protected override void FixedUpdate()
+    {
+        if (gm is not { gameStart: true } || isDie || !Exists(target))
             return;
         if (!IsActive())
         {

@@ -10,8 +10,9 @@ namespace Stillcut.Game.Player;
 /// "Run" is set, arms back and legs tucked while "inAir", a gentle idle, and the outcome
 /// states — a fall for "Die1", kneeling for "HostageKilled1", despair for "HostageKilled2", a
 /// cheer for "Win1". It runs on the animator's clock, so the hero freezes with game time
-/// (unless the animator runs on real time, as the menu hero does). A change of what the
-/// body does blends over <see cref="BlendSeconds"/>, so nothing snaps.
+/// (unless the animator runs on real time, as the menu hero does), and in physics steps when
+/// the animator takes its time in them. A change of what the body does blends over
+/// <see cref="BlendSeconds"/>, so nothing snaps.
 /// </summary>
 public sealed class HeroPose : Component
 {
@@ -76,7 +77,21 @@ public sealed class HeroPose : Component
 
     protected override void Update()
     {
-        if (!Exists(_animator) || !_animator!.IsActiveAndEnabled)
+        if (Exists(_animator) && _animator!.UpdateMode != AnimatorUpdateMode.PhysicsSteps)
+            Pose();
+    }
+
+    // The playing hero's swords cut with the blade where the pose puts it in each step: posed
+    // once a frame, a slow frame's later steps would swing an older blade.
+    protected override void FixedUpdate()
+    {
+        if (Exists(_animator) && _animator!.UpdateMode == AnimatorUpdateMode.PhysicsSteps)
+            Pose();
+    }
+
+    void Pose()
+    {
+        if (!_animator!.IsActiveAndEnabled)
             return;
         float step = AnimatorStep(_animator);
         FollowMode(ModeFrom(_animator), step);

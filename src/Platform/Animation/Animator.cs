@@ -14,7 +14,8 @@ namespace Stillcut.Platform.Animation;
 /// <item>In its own Update the character turns parameters and state into limb offsets, e.g. a
 /// run cycle <c>_leftLeg.SetRotationOffset(MathF.Sin(animator.StateTime * 10f) * 35f);</c> or an
 /// attack swing from <c>StateTime</c> while <c>IsInState("Attack")</c>.</item>
-/// <item>In its LateUpdate the animator puts every limb at rest pose ∘ offsets. During a
+/// <item>In its LateUpdate (and, in <see cref="AnimatorUpdateMode.PhysicsSteps"/>, before each
+/// physics step) the animator puts every limb at rest pose ∘ offsets. During a
 /// cross-fade it blends from the pose last shown to the new offsets, so a switch of state
 /// never snaps even though the character only writes the new state's pose.</item>
 /// </list>
@@ -156,14 +157,31 @@ public sealed class Animator : Component
 
     protected internal override void Update()
     {
-        float clock = UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        if (UpdateMode != AnimatorUpdateMode.PhysicsSteps)
+            Advance(UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    }
+
+    // The offsets the character wrote in the last step go on the limbs before this one, so the
+    // step's colliders stand in the pose of the step before, never of an older frame.
+    protected internal override void FixedUpdate()
+    {
+        if (UpdateMode != AnimatorUpdateMode.PhysicsSteps)
+            return;
+        ApplyPose();
+        Advance(Time.DeltaTime);
+    }
+
+    protected internal override void LateUpdate() => ApplyPose();
+
+    void Advance(float clock)
+    {
         float step = MathF.Max(0f, clock * Speed);
         StateTime += step;
         if (IsFading)
             _fadeElapsed = MathF.Min(_fadeSeconds, _fadeElapsed + step);
     }
 
-    protected internal override void LateUpdate()
+    void ApplyPose()
     {
         float weight = FadeWeight;
         foreach (var limb in _limbs)

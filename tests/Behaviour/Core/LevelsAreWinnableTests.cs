@@ -9,34 +9,47 @@ namespace Stillcut.Tests.Behaviour.Core;
 public class LevelsAreWinnableTests
 {
     /// <summary>Points on the ground (x, z) a player would steer through, in order.</summary>
-    public static TheoryData<int, float[]> Routes =>
-        new()
+    static readonly Dictionary<int, float[]> RouteOfLevel = new()
+    {
+        { 1, [0, 60] },
+        { 2, [0, 41, 30, 41, 30, 78] },
+        { 3, [0, 84] },
+        { 4, [0, 80] },
+        { 5, [0, 92] },
+        { 6, [0, 90] },
+        { 7, [0, 94] },
+        { 9, [-2.1f, 38, 2.9f, 64, 0, 70, 0, 97] },
+        { 10, [0, 94] },
+        { 11, [0, 24, 0, 26, -5, 30, -5, 70, 0, 94] },
+        { 12, [0, 55] },
+        { 13, [0, 94] },
+        { 14, [4.5f, 20, 4.5f, 50, -4.5f, 58, -4.5f, 94] },
+        { 15, [0, 94] },
+        { 17, [0, 94] },
+        { 18, [-3, 22, -3, 24, 1, 30, 2, 46, 3, 47, -1, 53, 0, 94] },
+        { 19, [0, 98] },
+        { 20, [-4, 25, 4, 29, 0, 47] },
+    };
+
+    /// <summary>Each route at 60 frames a second, and on a slow machine's 20 and 30.</summary>
+    public static TheoryData<int, int> Routes
+    {
+        get
         {
-            { 1, [0, 60] },
-            { 2, [0, 41, 30, 41, 30, 78] },
-            { 3, [0, 84] },
-            { 4, [0, 80] },
-            { 5, [0, 92] },
-            { 6, [0, 90] },
-            { 7, [0, 94] },
-            { 9, [-2.1f, 38, 2.9f, 64, 0, 70, 0, 97] },
-            { 10, [0, 94] },
-            { 11, [0, 24, 0, 26, -5, 30, -5, 70, 0, 94] },
-            { 12, [0, 55] },
-            { 13, [0, 94] },
-            { 14, [4.5f, 20, 4.5f, 50, -4.5f, 58, -4.5f, 94] },
-            { 15, [0, 94] },
-            { 17, [0, 94] },
-            { 18, [-3, 22, -3, 24, 1, 30, 2, 46, 3, 47, -1, 53, 0, 94] },
-            { 19, [0, 98] },
-            { 20, [-4, 25, 4, 29, 0, 47] },
-        };
+            var data = new TheoryData<int, int>();
+            foreach (int level in RouteOfLevel.Keys)
+            foreach (int fps in (int[])[20, 30, 60])
+                data.Add(level, fps);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Routes))]
-    public void SteeringThroughTheRouteWinsTheLevel(int level, float[] route)
+    public void SteeringThroughTheRouteWinsTheLevel(int level, int fps)
     {
-        using var game = TestGame.Start(level: level);
+        var route = RouteOfLevel[level];
+        using var game = TestGame.Start(level: level, frameTime: 1f / fps);
         int next = 0;
         bool won = game.RunUntil(
             () =>
@@ -50,12 +63,12 @@ public class LevelsAreWinnableTests
                 game.Steer(direction.X, direction.Y);
                 return game.Gm.gameWin || game.Gm.gameLose;
             },
-            60 * 30
+            fps * 30
         );
 
         Assert.True(
             won && game.Gm.gameWin,
-            $"level {level}: {(game.Gm.gameLose ? "lost" : "still running")} at {game.Hero.Transform.Position}, "
+            $"level {level} at {fps} fps: {(game.Gm.gameLose ? "lost" : "still running")} at {game.Hero.Transform.Position}, "
                 + $"toward point {next / 2}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
         );
     }

@@ -44,7 +44,7 @@ public class EnemyKindTests
         field.StandStill();
         var before = Snapshot(field, enemy);
         field.RunSeconds(1.5f);
-        Assert.Equal(before, Snapshot(field, enemy));
+        AssertSame(before, Snapshot(field, enemy));
         Assert.False(field.Game.Hero.isDie);
     }
 
@@ -84,18 +84,36 @@ public class EnemyKindTests
             _ => enemy.anim!.GetBool("run") && enemy.Transform.Rotation != Quaternion.Identity,
         };
 
-    /// <summary>Everything that moves on the game clock: the enemy, its limbs, its shots and the fire it laid.</summary>
-    static string Snapshot(EnemyField field, EnnemyController enemy)
+    /// <summary>
+    /// Everything that moves on the game clock: the enemy, its limbs, its shots and the fire it
+    /// laid; names and flags as text, poses as numbers.
+    /// </summary>
+    static (string Text, float[] Numbers) Snapshot(EnemyField field, EnnemyController enemy)
     {
+        var numbers = new List<float>();
+        string Put(string label, params Vector3[] values)
+        {
+            foreach (var v in values)
+                numbers.AddRange([v.X, v.Y, v.Z]);
+            return label;
+        }
         var parts = enemy
             .GameObject.SelfAndDescendants()
-            .Select(o => $"{o.Name}{Round(o.Transform.Position)}{Round(o.Transform.Forward)}");
-        var shots = field.All<Missile>().Select(m => $"{m.Name}{Round(m.Transform.Position)}");
-        var fire = field.All<FireFloor>().Select(f => $"{Round(f.Transform.Position)}{Round(f.Transform.LocalScale)}");
-        return string.Join(";", parts.Concat(shots).Concat(fire))
+            .Select(o => Put(o.Name, o.Transform.Position, o.Transform.Forward));
+        var shots = field.All<Missile>().Select(m => Put(m.Name, m.Transform.Position));
+        var fire = field.All<FireFloor>().Select(f => Put("fire", f.Transform.Position, f.Transform.LocalScale));
+        var text =
+            string.Join(";", parts.Concat(shots).Concat(fire))
             + $"|{enemy.isAttacking}{enemy.lastTimeAttack}{enemy.anim!.StateTime}";
+        return (text, [.. numbers]);
     }
 
-    // Re-normalising a held rotation may move its last digit; a frozen world moves no further.
-    static string Round(Vector3 v) => $"({v.X:F4},{v.Y:F4},{v.Z:F4})";
+    // Re-posing a held limb may move its last bit; a frozen world moves no further.
+    static void AssertSame((string Text, float[] Numbers) before, (string Text, float[] Numbers) after)
+    {
+        Assert.Equal(before.Text, after.Text);
+        Assert.Equal(before.Numbers.Length, after.Numbers.Length);
+        for (int i = 0; i < before.Numbers.Length; i++)
+            Assert.Equal(before.Numbers[i], after.Numbers[i], 1e-4f);
+    }
 }

@@ -48,6 +48,9 @@ public sealed class AnimatorStateTests
     [InlineData(AnimatorUpdateMode.GameTime, 1f, 2f, 2f)]
     [InlineData(AnimatorUpdateMode.UnscaledTime, 0f, 1f, 1f)]
     [InlineData(AnimatorUpdateMode.UnscaledTime, 0f, 0f, 0f)]
+    [InlineData(AnimatorUpdateMode.PhysicsSteps, 1f, 1f, 1f)]
+    [InlineData(AnimatorUpdateMode.PhysicsSteps, 0.5f, 1f, 0.5f)]
+    [InlineData(AnimatorUpdateMode.PhysicsSteps, 0f, 1f, 0f)]
     public void StateTimeRunsOnTheAnimatorsClock(
         AnimatorUpdateMode mode,
         float timeScale,

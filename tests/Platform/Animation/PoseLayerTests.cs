@@ -26,6 +26,39 @@ public sealed class PoseLayerTests
         Assert.Equal(LegRestPosition, scene.Leg.LocalPosition);
     }
 
+    /// <summary>
+    /// A frame of 1/20 s runs several physics steps; each finds the leg where the step before
+    /// posed it, not where the last frame left it.
+    /// </summary>
+    [Fact]
+    public void InPhysicsStepsEachStepFindsTheLimbsInThePoseOfTheStepBefore()
+    {
+        using var scene = new CharacterScene();
+        scene.Animator.UpdateMode = AnimatorUpdateMode.PhysicsSteps;
+        var swing = scene.Character.AddComponent<SwingPerStep>();
+        scene.RunFrames();
+
+        scene.Engine.Frame(1f / 20);
+
+        Assert.True(swing.Seen.Count >= 2, $"{swing.Seen.Count} steps");
+        foreach (var (leg, pitch) in swing.Seen)
+            AssertSameRotation(LegRestRotation * Rotations.Euler(pitch, 0, 0), leg);
+    }
+
+    /// <summary>Swings the leg 10° further each physics step, noting how the step found the leg and how it was last swung.</summary>
+    sealed class SwingPerStep : Stillcut.Platform.Scene.Component
+    {
+        public List<(Quaternion leg, float pitch)> Seen { get; } = [];
+        float _pitch;
+
+        protected internal override void FixedUpdate()
+        {
+            Seen.Add((Transform.FindDeep("LeftLeg")!.LocalRotation, _pitch));
+            _pitch += 10f;
+            GetComponent<Animator>()!.GetLimb("LeftLeg")!.SetRotationOffset(_pitch);
+        }
+    }
+
     [Fact]
     public void ACrossFadeBlendsFromThePoseLastShownToTheNewOffsets()
     {

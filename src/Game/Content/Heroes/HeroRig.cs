@@ -15,7 +15,7 @@ public static class HeroRig
     public static GameObject BuildPlayingHero(string name = "Player")
     {
         var root = new GameObject(name);
-        var skins = AddSkinModels(root, AnimatorUpdateMode.GameTime);
+        var skins = AddSkinModels(root, AnimatorUpdateMode.PhysicsSteps);
         root.AddComponent<PlayerController>(p => p.skinChose = skins);
         return root;
     }
