@@ -81,9 +81,16 @@ public abstract class ShooterBehaviour : Component
             HoldCooldownUntilStart();
             return;
         }
-        if (isDie)
+        if (!isDie)
+            Animate();
+    }
+
+    // Turning and closing in move the machine's body, so they go with the physics steps like the
+    // hero's steering and the enemies' running: a slow frame must meet the same machine.
+    protected override void FixedUpdate()
+    {
+        if (gm is not { gameStart: true } || isDie)
             return;
-        Animate();
         if (gm.currentPlayer is not { isDie: false } hero || !(DistanceTo(hero) < rangeDetectPlayer))
         {
             Rest();
