@@ -8,6 +8,7 @@ using Stillcut.Desktop.Rendering;
 using Stillcut.Desktop.Ui;
 using Stillcut.Game;
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Diagnostics;
 
 namespace Stillcut.Desktop;
@@ -34,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     readonly FrameTimeLog? _frameTimes;
     readonly DesktopAudio _audio;
     readonly PreferencesApplier _applier;
+    readonly HapticShake? _shake;
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
@@ -51,6 +53,8 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_font);
         _audio = DesktopAudio.Start(session.Engine.Log);
         _applier = new PreferencesApplier(session.Engine.Preferences, _renderer);
+        // No machine here can vibrate: an impact shakes the view instead.
+        _shake = HapticShake.Attach(session.Engine.Services.Haptics, session.Engine.Cameras);
     }
 
     /// <summary>Plays in a window; with <paramref name="frameTimes"/> uncapped, each drawn frame timed into it.</summary>
@@ -233,6 +237,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _applier.Dispose();
+        _shake?.Dispose();
         _replay?.Dispose();
         _renderer.Dispose();
         _font.Dispose();
