@@ -10,6 +10,7 @@ using Stillcut.Game;
 using Stillcut.Game.Ui;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Diagnostics;
+using Stillcut.Platform.Rendering;
 
 namespace Stillcut.Desktop;
 
@@ -36,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     readonly DesktopAudio _audio;
     readonly PreferencesApplier _applier;
     readonly HapticShake? _shake;
+    readonly FrozenTint _frozenTint = new();
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
@@ -142,6 +144,7 @@ public sealed class DesktopHost : IDisposable
         _session.Feed(input);
         engine.Frame(_options.Scripted ? HeadlessHost.FrameTime : Raylib.GetFrameTime());
         _audio.Play(engine.Audio);
+        _frozenTint.Advance(engine.Time);
         float updateMs = (float)_clock.Elapsed.TotalMilliseconds;
         _clock.Restart();
         Raylib.BeginDrawing();
@@ -203,12 +206,22 @@ public sealed class DesktopHost : IDisposable
     {
         var size = ScreenSize();
         _renderer.Draw(size);
+        DrawFrozenTint(size);
         _ui.Draw(_session.Engine);
         if (_showDebug)
         {
             DrawColliderOutlines(size);
             DebugOverlay.Draw(_font, _session.Engine, _timings, _renderer.Stats);
         }
+    }
+
+    // Over the world, under the UI: the screens stay as crisp while time stands still.
+    void DrawFrozenTint(Vector2 size)
+    {
+        if (!_frozenTint.Shows)
+            return;
+        var c = _frozenTint.Color;
+        Raylib.DrawRectangle(0, 0, (int)size.X, (int)size.Y, new Color(c.R, c.G, c.B, c.A));
     }
 
     void DrawColliderOutlines(Vector2 size)
