@@ -134,6 +134,8 @@ public sealed class DesktopHost : IDisposable
             ShowReplayFrame();
             return;
         }
+        if (HoldsForHitStop())
+            return;
         long start = Stopwatch.GetTimestamp();
         float frameMs = Raylib.GetFrameTime() * 1000f;
         var input = _input.Read();
@@ -160,6 +162,21 @@ public sealed class DesktopHost : IDisposable
             engine.Time.TimeScale
         );
         _replay = ReplayViewer.For(_session.Recorder?.TakeWatchRequest());
+    }
+
+    /// <summary>
+    /// A cut holds the picture for a few real frames: the same scene is drawn again and the game
+    /// is not moved on, so it never sees these frames and plays as it would without them. A
+    /// scripted run does not hold, so that its frame N is the game's frame N.
+    /// </summary>
+    bool HoldsForHitStop()
+    {
+        if (_options.Scripted || !_session.Engine.HitStop.TakeFrame(Raylib.GetFrameTime()))
+            return false;
+        Raylib.BeginDrawing();
+        Draw();
+        Raylib.EndDrawing();
+        return true;
     }
 
     // The game waits, untouched, while its won attempt is shown again; Esc ends the showing.

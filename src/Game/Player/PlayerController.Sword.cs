@@ -109,6 +109,7 @@ public sealed partial class PlayerController
         var (lower, upper) = (halves.Lower, halves.Upper);
         cuts++;
         Engine.Audio.Play(GameSounds.Cut(obj));
+        Engine.HitStop.Hit();
         if (missile is not null)
         {
             // A projectile destroys itself when it bursts.

@@ -94,6 +94,9 @@ public sealed partial class Engine : IDisposable
     public CameraBrain Cameras { get; }
     public InputState Input { get; }
     public AudioMixer Audio { get; }
+
+    /// <summary>Blows the game wants felt; only a windowed host holds the picture for them.</summary>
+    public HitStop HitStop { get; } = new();
     public GameRandom Random { get; }
     public Log Log { get; }
     public KeyValueStore Store { get; }
