@@ -149,6 +149,7 @@ public static class ProjectileTemplates
             r.UseContinuousDetection = true;
         });
         root.AddComponent<HighContrastHalo>();
+        root.AddComponent<ProjectileStreak>();
         return root;
     }
 
@@ -227,6 +228,7 @@ public static class ProjectileTemplates
             m.explodeFX = ProjectileEffects.Sparks();
         });
         root.AddComponent<HighContrastHalo>();
+        root.AddComponent<ProjectileStreak>();
         return root;
     }
 
@@ -292,6 +294,7 @@ public static class ProjectileTemplates
             m.explodeFX = ProjectileEffects.WoodChips();
         });
         root.AddComponent<HighContrastHalo>();
+        root.AddComponent<ProjectileStreak>();
         return root;
     }
 
@@ -326,6 +329,7 @@ public static class ProjectileTemplates
             b.timeBetweenInstantiateFire = FireTrailSeconds;
         });
         root.AddComponent<HighContrastHalo>();
+        root.AddComponent<ProjectileStreak>();
         return root;
     }
 
