@@ -14,7 +14,7 @@ namespace Stillcut.Game.Player;
 /// </summary>
 public sealed class SwordTrail : Component
 {
-    /// <summary>Speed of the blade's tip, in units per game second, from which it leaves a trail.</summary>
+    /// <summary>Speed of the blade's tip about the hero, in units per game second, from which it leaves a trail.</summary>
     public const float MinimumTipSpeed = 8f;
 
     /// <summary>Game seconds a stretch of trail takes to fade out.</summary>
@@ -27,7 +27,9 @@ public sealed class SwordTrail : Component
 
     readonly List<TrailSample> _samples = [];
     GameObject? _ribbonObject;
+    Transform? _hero;
     Vector3 _lastTip;
+    Vector3 _lastTipFromHero;
     bool _hasLastTip;
 
     /// <summary>Where the trail starts and ends along the holder's up axis (the blade), in its own units.</summary>
@@ -39,8 +41,9 @@ public sealed class SwordTrail : Component
 
     protected override void Start()
     {
+        _hero = GetComponentInParent<PlayerController>()?.Transform;
         // The menu's figure and the gallery's hold swords too, but they never swing in anger.
-        if (GetComponentInParent<PlayerController>() is null)
+        if (_hero is null)
             Enabled = false;
     }
 
@@ -50,7 +53,9 @@ public sealed class SwordTrail : Component
         if (dt <= 0f)
             return;
         var (grip, tip) = BladeNow();
-        bool fast = _hasLastTip && Vector3.Distance(tip, _lastTip) / dt >= MinimumTipSpeed;
+        // A swing, not a run: the tip's speed is measured against the hero carrying it.
+        var tipFromHero = Exists(_hero) ? tip - _hero!.Position : tip;
+        bool fast = _hasLastTip && Vector3.Distance(tipFromHero, _lastTipFromHero) / dt >= MinimumTipSpeed;
         bool changed = AgeSamples(dt);
         if (fast)
         {
@@ -58,6 +63,7 @@ public sealed class SwordTrail : Component
             changed = true;
         }
         _lastTip = tip;
+        _lastTipFromHero = tipFromHero;
         _hasLastTip = true;
         if (changed)
             RebuildRibbon();

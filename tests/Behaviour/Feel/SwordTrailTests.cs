@@ -23,6 +23,16 @@ public sealed class SwordTrailTests
     }
 
     [Fact]
+    public void AHeroRunningFastWithAStillBladeLeavesNoTrail()
+    {
+        using var scene = new TrailScene();
+
+        scene.Run(20f, frames: 10);
+
+        Assert.Null(scene.Trail.Ribbon);
+    }
+
+    [Fact]
     public void TheTrailFadesOutOnceTheBladeStops()
     {
         using var scene = new TrailScene();
@@ -52,16 +62,17 @@ public sealed class SwordTrailTests
         Assert.Equal(before, scene.Trail.Ribbon.Mesh!.Version);
     }
 
-    /// <summary>A hero's sword holder moved by hand along X, at 60 frames a second.</summary>
+    /// <summary>A hero and his sword holder, moved by hand along X, at 60 frames a second.</summary>
     sealed class TrailScene : IDisposable
     {
+        readonly GameObject _hero;
         readonly GameObject _holder;
 
         public TrailScene()
         {
-            var hero = Engine.CreateObject("Hero");
-            hero.AddComponent<PlayerController>();
-            _holder = Engine.CreateObject("SwordHolder", hero.Transform);
+            _hero = Engine.CreateObject("Hero");
+            _hero.AddComponent<PlayerController>();
+            _holder = Engine.CreateObject("SwordHolder", _hero.Transform);
             Trail = _holder.AddComponent<SwordTrail>();
             Engine.Frame(Frame);
         }
@@ -69,11 +80,15 @@ public sealed class SwordTrailTests
         public Engine Engine { get; } = new(new EngineOptions { Seed = 1 });
         public SwordTrail Trail { get; }
 
-        public void Sweep(float speed, int frames)
+        public void Sweep(float speed, int frames) => Move(_holder, speed, frames);
+
+        public void Run(float speed, int frames) => Move(_hero, speed, frames);
+
+        void Move(GameObject moved, float speed, int frames)
         {
             for (int i = 0; i < frames; i++)
             {
-                _holder.Transform.Position += new Vector3(speed * Frame * Engine.Time.TimeScale, 0, 0);
+                moved.Transform.Position += new Vector3(speed * Frame * Engine.Time.TimeScale, 0, 0);
                 Engine.Frame(Frame);
             }
         }
