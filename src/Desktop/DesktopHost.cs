@@ -223,22 +223,14 @@ public sealed class DesktopHost : IDisposable
     {
         var size = ScreenSize();
         _renderer.Draw(size);
-        DrawFrozenTint(size);
+        // Over the world, under the UI: the screens stay as crisp while time stands still.
+        FrozenTintOverlay.Draw(_frozenTint, size);
         _ui.Draw(_session.Engine);
         if (_showDebug)
         {
             DrawColliderOutlines(size);
             DebugOverlay.Draw(_font, _session.Engine, _timings, _renderer.Stats);
         }
-    }
-
-    // Over the world, under the UI: the screens stay as crisp while time stands still.
-    void DrawFrozenTint(Vector2 size)
-    {
-        if (!_frozenTint.Shows)
-            return;
-        var c = _frozenTint.Color;
-        Raylib.DrawRectangle(0, 0, (int)size.X, (int)size.Y, new Color(c.R, c.G, c.B, c.A));
     }
 
     void DrawColliderOutlines(Vector2 size)

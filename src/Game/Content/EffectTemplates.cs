@@ -35,7 +35,7 @@ public static class EffectTemplates
         );
 
     /// <summary>
-    /// The blade's spark: white-hot specks flung wide that cool to orange, light enough to hang
+    /// The blade's spark: golden specks, warm enough to show on the pale track, flung wide to cool to orange, light enough to hang
     /// a moment before they drop. Its count stays as it is: each speck draws from the game's random.
     /// </summary>
     public static GameObject HitSpark() =>
@@ -44,12 +44,12 @@ public static class EffectTemplates
             e =>
             {
                 e.burstOnStart = 24;
-                e.startColor = new Rgba(255, 252, 225);
-                e.endColor = new Rgba(255, 110, 30, 0);
+                e.startColor = new Rgba(255, 214, 90);
+                e.endColor = new Rgba(255, 90, 20, 0);
                 e.startSpeed = 10f;
                 e.spreadDegrees = 180f;
                 e.startLifetime = 0.45f;
-                e.startSize = 0.2f;
+                e.startSize = 0.28f;
                 e.gravity = new Vector3(0, -6f, 0);
             }
         );
@@ -68,7 +68,7 @@ public static class EffectTemplates
                 e.startSpeed = 6f;
                 e.spreadDegrees = 60f;
                 e.startLifetime = 0.7f;
-                e.startSize = 0.14f;
+                e.startSize = 0.2f;
                 e.gravity = new Vector3(0, -18f, 0);
             }
         );
