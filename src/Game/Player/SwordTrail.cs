@@ -126,12 +126,13 @@ public sealed class SwordTrail : Component
         renderer.Visible = true;
     }
 
-    // One stretch of ribbon between two samples, seen from both sides.
+    // One stretch of ribbon between two samples, seen from both sides. Its normal points up
+    // whatever way the stretch faces: lit from above, it stays pale instead of turning grey
+    // on the side away from the sun.
     static void AddStretch(MeshBuilder builder, TrailSample older, TrailSample newer)
     {
-        var normal = MeshBuilder.FaceNormal(older.Grip, older.Tip, newer.Tip);
-        int a = AddEdge(builder, older, normal);
-        int b = AddEdge(builder, newer, normal);
+        int a = AddEdge(builder, older, Vector3.UnitY);
+        int b = AddEdge(builder, newer, Vector3.UnitY);
         builder.AddTriangle(a, a + 1, b + 1);
         builder.AddTriangle(a, b + 1, b);
         builder.AddTriangle(a, b + 1, a + 1);
