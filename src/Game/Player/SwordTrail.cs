@@ -31,6 +31,7 @@ public sealed class SwordTrail : Component
     Vector3 _lastTip;
     Vector3 _lastTipFromHero;
     bool _hasLastTip;
+    bool _wasFast;
 
     /// <summary>Where the trail starts and ends along the holder's up axis (the blade), in its own units.</summary>
     public float bladeStart = 0.25f;
@@ -65,6 +66,7 @@ public sealed class SwordTrail : Component
         _lastTip = tip;
         _lastTipFromHero = tipFromHero;
         _hasLastTip = true;
+        _wasFast = fast;
         if (changed)
             RebuildRibbon();
     }
@@ -79,6 +81,7 @@ public sealed class SwordTrail : Component
         _ribbonObject = null;
         Ribbon = null;
         _hasLastTip = false;
+        _wasFast = false;
     }
 
     (Vector3 Grip, Vector3 Tip) BladeNow()
@@ -103,7 +106,7 @@ public sealed class SwordTrail : Component
     void AddSample(Vector3 grip, Vector3 tip)
     {
         // The first fast frame of a sweep also marks where the blade came from.
-        if (_samples.Count == 0 || !_samples[^1].Fresh)
+        if (!_wasFast || _samples.Count == 0)
             _samples.Add(new TrailSample(grip - (tip - _lastTip), _lastTip, 0f, JoinsPrevious: false));
         _samples.Add(new TrailSample(grip, tip, 0f, JoinsPrevious: true));
         if (_samples.Count > MostSamples)
@@ -163,12 +166,10 @@ public sealed class SwordTrail : Component
     {
         _samples.Clear();
         _hasLastTip = false;
+        _wasFast = false;
         if (Ribbon is not null && Exists(Ribbon))
             Ribbon.Visible = false;
     }
 
-    readonly record struct TrailSample(Vector3 Grip, Vector3 Tip, float Age, bool JoinsPrevious)
-    {
-        public bool Fresh => Age == 0f;
-    }
+    readonly record struct TrailSample(Vector3 Grip, Vector3 Tip, float Age, bool JoinsPrevious);
 }
