@@ -8,7 +8,9 @@ using Stillcut.Desktop.Rendering;
 using Stillcut.Desktop.Ui;
 using Stillcut.Game;
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Diagnostics;
+using Stillcut.Platform.Rendering;
 
 namespace Stillcut.Desktop;
 
@@ -34,6 +36,8 @@ public sealed class DesktopHost : IDisposable
     readonly FrameTimeLog? _frameTimes;
     readonly DesktopAudio _audio;
     readonly PreferencesApplier _applier;
+    readonly HapticShake? _shake;
+    readonly FrozenTint _frozenTint = new();
     readonly Stopwatch _clock = new();
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
@@ -51,6 +55,8 @@ public sealed class DesktopHost : IDisposable
         _ui = new UiRenderer(_font);
         _audio = DesktopAudio.Start(session.Engine.Log);
         _applier = new PreferencesApplier(session.Engine.Preferences, _renderer);
+        // No machine here can vibrate: an impact shakes the view instead.
+        _shake = HapticShake.Attach(session.Engine.Services.Haptics, session.Engine.Cameras);
     }
 
     /// <summary>Plays in a window; with <paramref name="frameTimes"/> uncapped, each drawn frame timed into it.</summary>
@@ -128,6 +134,8 @@ public sealed class DesktopHost : IDisposable
             ShowReplayFrame();
             return;
         }
+        if (HoldsForHitStop())
+            return;
         long start = Stopwatch.GetTimestamp();
         float frameMs = Raylib.GetFrameTime() * 1000f;
         var input = _input.Read();
@@ -138,6 +146,7 @@ public sealed class DesktopHost : IDisposable
         _session.Feed(input);
         engine.Frame(_options.Scripted ? HeadlessHost.FrameTime : Raylib.GetFrameTime());
         _audio.Play(engine.Audio);
+        _frozenTint.Advance(engine.Time);
         float updateMs = (float)_clock.Elapsed.TotalMilliseconds;
         _clock.Restart();
         Raylib.BeginDrawing();
@@ -153,6 +162,21 @@ public sealed class DesktopHost : IDisposable
             engine.Time.TimeScale
         );
         _replay = ReplayViewer.For(_session.Recorder?.TakeWatchRequest());
+    }
+
+    /// <summary>
+    /// A cut holds the picture for a few real frames: the same scene is drawn again and the game
+    /// is not moved on, so it never sees these frames and plays as it would without them. A
+    /// scripted run does not hold, so that its frame N is the game's frame N.
+    /// </summary>
+    bool HoldsForHitStop()
+    {
+        if (_options.Scripted || !_session.Engine.HitStop.TakeFrame(Raylib.GetFrameTime()))
+            return false;
+        Raylib.BeginDrawing();
+        Draw();
+        Raylib.EndDrawing();
+        return true;
     }
 
     // The game waits, untouched, while its won attempt is shown again; Esc ends the showing.
@@ -199,6 +223,8 @@ public sealed class DesktopHost : IDisposable
     {
         var size = ScreenSize();
         _renderer.Draw(size);
+        // Over the world, under the UI: the screens stay as crisp while time stands still.
+        FrozenTintOverlay.Draw(_frozenTint, size);
         _ui.Draw(_session.Engine);
         if (_showDebug)
         {
@@ -233,6 +259,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _applier.Dispose();
+        _shake?.Dispose();
         _replay?.Dispose();
         _renderer.Dispose();
         _font.Dispose();

@@ -6,7 +6,7 @@ using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Content;
 
-/// <summary>Particle effects the game spawns: the win's confetti, the sword's spark, the fever's lightning, a barrel's blast.</summary>
+/// <summary>Particle effects the game spawns: the win's confetti, the sword's spark and the chips of a cut, the fever's lightning, a barrel's blast.</summary>
 public static class EffectTemplates
 {
     static readonly Rgba[] ConfettiColors =
@@ -34,18 +34,42 @@ public static class EffectTemplates
             }
         );
 
+    /// <summary>
+    /// The blade's spark: golden specks, warm enough to show on the pale track, flung wide to cool to orange, light enough to hang
+    /// a moment before they drop. Its count stays as it is: each speck draws from the game's random.
+    /// </summary>
     public static GameObject HitSpark() =>
         Burst(
             "HitSpark",
             e =>
             {
                 e.burstOnStart = 24;
-                e.startColor = new Rgba(255, 240, 170);
-                e.endColor = new Rgba(255, 120, 40, 0);
-                e.startSpeed = 7f;
+                e.startColor = new Rgba(255, 214, 90);
+                e.endColor = new Rgba(255, 90, 20, 0);
+                e.startSpeed = 10f;
                 e.spreadDegrees = 180f;
-                e.startLifetime = 0.35f;
-                e.startSize = 0.15f;
+                e.startLifetime = 0.45f;
+                e.startSize = 0.28f;
+                e.gravity = new Vector3(0, -6f, 0);
+            }
+        );
+
+    /// <summary>
+    /// Chips of what the blade went through, in the colour of its cut face (the game sets it),
+    /// thrown up and falling back. Decoration only: they draw from their own random.
+    /// </summary>
+    public static GameObject CutDebris() =>
+        Burst(
+            "CutDebris",
+            e =>
+            {
+                e.decorationOnly = true;
+                e.burstOnStart = 16;
+                e.startSpeed = 6f;
+                e.spreadDegrees = 60f;
+                e.startLifetime = 0.7f;
+                e.startSize = 0.2f;
+                e.gravity = new Vector3(0, -18f, 0);
             }
         );
 

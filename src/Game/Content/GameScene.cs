@@ -63,6 +63,7 @@ public static class GameScene
         gm.rateIncreasePriceSpeed = Tuning.RateIncreasePriceSpeed;
         gm.confetiFx = EffectTemplates.Confetti();
         gm.hitParticleSword = EffectTemplates.HitSpark();
+        gm.CutDebris = EffectTemplates.CutDebris();
         gm.lightningStrikeFx = EffectTemplates.LightningStrike();
         gm.explosionLight = EffectTemplates.ExplosionLight();
         gm.fxGetKeys = EffectTemplates.PickupSparkle();

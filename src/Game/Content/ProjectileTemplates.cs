@@ -153,6 +153,7 @@ public static class ProjectileTemplates
             r.UseContinuousDetection = true;
         });
         root.AddComponent<HighContrastHalo>();
+        root.AddComponent<ProjectileStreak>();
         return root;
     }
 
@@ -231,6 +232,7 @@ public static class ProjectileTemplates
             m.explodeFX = ProjectileEffects.Sparks();
         });
         root.AddComponent<HighContrastHalo>();
+        root.AddComponent<ProjectileStreak>();
         return root;
     }
 
@@ -296,6 +298,7 @@ public static class ProjectileTemplates
             m.explodeFX = ProjectileEffects.WoodChips();
         });
         root.AddComponent<HighContrastHalo>();
+        root.AddComponent<ProjectileStreak>();
         return root;
     }
 
@@ -348,6 +351,7 @@ public static class ProjectileTemplates
         });
         root.AddComponent<BounceBall>();
         root.AddComponent<HighContrastHalo>();
+        root.AddComponent<ProjectileStreak>();
         return root;
     }
 

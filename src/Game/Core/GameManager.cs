@@ -25,6 +25,9 @@ public sealed partial class GameManager : Component
     /// <summary>Spark spawned where the sword hits.</summary>
     public GameObject? hitParticleSword;
 
+    /// <summary>Chips thrown from every cut, tinted by the game with the cut face's colour.</summary>
+    public GameObject? CutDebris { get; set; }
+
     /// <summary>Confetti spawned at a win.</summary>
     public GameObject? confetiFx;
 

@@ -3,6 +3,7 @@ using Stillcut.Game.Audio;
 using Stillcut.Game.Content;
 using Stillcut.Game.Enemies;
 using Stillcut.Game.Props;
+using Stillcut.Platform.Effects;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Meshes;
 using Stillcut.Platform.Physics;
@@ -109,6 +110,8 @@ public sealed partial class PlayerController
         var (lower, upper) = (halves.Lower, halves.Upper);
         cuts++;
         Engine.Audio.Play(GameSounds.Cut(obj));
+        Engine.HitStop.Hit();
+        SpawnCutDebris(obj, material);
         if (missile is not null)
         {
             // A projectile destroys itself when it bursts.
@@ -153,6 +156,18 @@ public sealed partial class PlayerController
             AddHullComponents(lower);
             AddHullComponents(upper);
         }
+    }
+
+    void SpawnCutDebris(GameObject obj, Rgba colour)
+    {
+        if (gm?.CutDebris is not { } debris)
+            return;
+        var at = obj.GetComponent<MeshRenderer>() is { } shown ? shown.WorldBounds.Center : obj.Transform.Position;
+        var chips = Instantiate(debris, at, debris.Transform.Rotation).GetComponent<ParticleEmitter>();
+        if (chips is null)
+            return;
+        chips.startColor = colour.WithAlpha(255);
+        chips.endColor = colour.WithAlpha(0);
     }
 
     void SpawnSliceEffect(FxWhenSlice marker)

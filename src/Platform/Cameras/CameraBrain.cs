@@ -40,6 +40,9 @@ public sealed class CameraBrain(Engine engine)
 
     public bool IsShaking => _shakeElapsed < _shakeSeconds;
 
+    /// <summary>The amplitude the running shake has faded to; 0 when none runs.</summary>
+    public float ShakeLeft => IsShaking ? _shakeAmplitude * ShakeFade : 0f;
+
     /// <summary>Real seconds a switch between cameras takes; 0 cuts.</summary>
     public float BlendSeconds { get; set; } = 1f;
 
@@ -124,12 +127,14 @@ public sealed class CameraBrain(Engine engine)
         );
     }
 
+    float ShakeFade => MathF.Max(0f, 1f - _shakeElapsed / _shakeSeconds);
+
     CameraPose WithShake(CameraPose pose)
     {
         if (!IsShaking)
             return pose;
         _shakeElapsed += Engine.Time.UnscaledDeltaTime;
-        float fade = MathF.Max(0f, 1f - _shakeElapsed / _shakeSeconds);
+        float fade = ShakeFade;
         float s = _shakeElapsed * 2f * MathF.PI;
         var offset = pose.Right * MathF.Sin(s * ShakeFrequencyX) + pose.Up * MathF.Sin(s * ShakeFrequencyY + 1.3f);
         return pose with { Position = pose.Position + offset * (_shakeAmplitude * fade) };

@@ -45,6 +45,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Destroys the object once the burst is over and nothing is emitting.</summary>
     public bool destroyWhenDone;
 
+    /// <summary>Draws from the engine's decoration random instead of the game's, so adding this emitter changes no run.</summary>
+    public bool decorationOnly;
+
     public bool IsEmitting { get; set; } = true;
 
     public IReadOnlyList<Particle> Particles => _particles;
@@ -74,15 +77,16 @@ public sealed class ParticleEmitter : Component
     {
         var position = Transform.Position;
         var up = Transform.Up;
+        var random = Draws;
         for (int i = 0; i < count && _particles.Count < maxParticles; i++)
             _particles.Add(
                 new Particle
                 {
                     Position = position,
-                    Velocity = RandomDirection(up) * startSpeed * Random.Range(0.6f, 1f),
-                    Lifetime = startLifetime * Random.Range(0.7f, 1f),
+                    Velocity = RandomDirection(random, up) * startSpeed * random.Range(0.6f, 1f),
+                    Lifetime = startLifetime * random.Range(0.7f, 1f),
                     Size = startSize,
-                    Color = palette.Length > 0 ? Random.Pick(palette) : startColor,
+                    Color = palette.Length > 0 ? random.Pick(palette) : startColor,
                 }
             );
     }
@@ -125,11 +129,13 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    Vector3 RandomDirection(Vector3 axis)
+    GameRandom Draws => decorationOnly ? Engine.DecorationRandom : Random;
+
+    Vector3 RandomDirection(GameRandom random, Vector3 axis)
     {
         if (spreadDegrees >= 180f)
-            return Random.OnUnitSphere();
-        var direction = axis + Random.InsideUnitSphere() * MathF.Tan(MathF.Min(spreadDegrees, 89f) * Rotations.Deg2Rad);
+            return random.OnUnitSphere();
+        var direction = axis + random.InsideUnitSphere() * MathF.Tan(MathF.Min(spreadDegrees, 89f) * Rotations.Deg2Rad);
         return direction.LengthSquared() < 1e-8f ? axis : Vector3.Normalize(direction);
     }
 }

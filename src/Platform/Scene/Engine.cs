@@ -64,6 +64,7 @@ public sealed partial class Engine : IDisposable
         options ??= new EngineOptions();
         Log = options.Log ?? new Log();
         Random = new GameRandom(options.Seed);
+        DecorationRandom = new GameRandom(unchecked(options.Seed * 31 + 17));
         Store = options.Store ?? KeyValueStore.InMemory(Log);
         Services = options.Services ?? PlatformServices.Simulated(Log);
         Preferences = options.Preferences ?? PlayerPreferences.InMemory(Log);
@@ -94,7 +95,16 @@ public sealed partial class Engine : IDisposable
     public CameraBrain Cameras { get; }
     public InputState Input { get; }
     public AudioMixer Audio { get; }
+
+    /// <summary>Blows the game wants felt; only a windowed host holds the picture for them.</summary>
+    public HitStop HitStop { get; } = new();
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// Draws of what only decorates (debris specks): seeded with the run, so pictures repeat,
+    /// but apart from <see cref="Random"/>, so adding a decoration changes no game draw.
+    /// </summary>
+    public GameRandom DecorationRandom { get; }
     public Log Log { get; }
     public KeyValueStore Store { get; }
     public PlatformServices Services { get; }

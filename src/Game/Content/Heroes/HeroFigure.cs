@@ -253,6 +253,7 @@ public static class HeroFigure
             models[design.Number] = model;
         }
         holder.GameObject.AddComponent<SwordMesh>(s => s.swordsMesh = models);
+        holder.GameObject.AddComponent<SwordTrail>();
         CuttingVolume.AddTo(holder, swordNumber: right ? 0 : 1);
     }
 }
