@@ -53,6 +53,7 @@ public static class TrapTemplates
             t.spikeTrap = true;
             t.speedToMove = Tuning.TrapSlideSeconds;
         });
+        root.AddComponent<HighContrastHalo>(h => h.round = false);
         return root;
     }
 
@@ -90,6 +91,7 @@ public static class TrapTemplates
             t.spikeBall = true;
             t.speedToMove = Tuning.TrapSlideSeconds;
         });
+        root.AddComponent<HighContrastHalo>();
         return root;
     }
 

@@ -19,7 +19,10 @@ public class HighContrastTests
             ProjectileTemplates.Shuriken,
             ProjectileTemplates.ThrownObject,
             ProjectileTemplates.FireBall,
+            ProjectileTemplates.BounceBall,
             ProjectileTemplates.FireFloor,
+            TrapTemplates.SpikeTrap,
+            TrapTemplates.SpikeBall,
         ];
 
     [Theory]
