@@ -54,7 +54,37 @@ public sealed class AdsManager : Component
         trackingSecondsBetweenAds = 0;
     }
 
+    protected override void OnEnable() => Engine.Services.Ads.RewardEarned += PayReward;
+
+    protected override void OnDisable() => Engine.Services.Ads.RewardEarned -= PayReward;
+
     protected override void OnDestroy() => Engine.Services.Publisher.Ready -= OnPublisherReady;
+
+    /// <summary>
+    /// A video was watched to its end: pays the first pending purpose, but only when that purpose
+    /// asked for this very placement, so a flag left by a video closed early never pays another's
+    /// reward. A paid reward or not, the main menu's idle interstitial is off for this scene.
+    /// </summary>
+    public void PayReward(string placement)
+    {
+        if (!Exists(gm))
+        {
+            Log.Warning($"ads: reward for '{placement}' dropped: no game is running");
+            return;
+        }
+        var pending = RewardVideo.FirstRequestedBy(gm!);
+        if (pending is null)
+            Log.Warning($"ads: reward for '{placement}' paid nothing: no video was asked for");
+        else if (pending.Placement != placement)
+            Log.Warning($"ads: reward for '{placement}' paid nothing: the video asked for was '{pending.Placement}'");
+        else
+        {
+            Log.Info($"ads: reward for '{placement}' paid");
+            pending.Pay(gm!);
+        }
+        if (gm!.uiManager is { } ui)
+            ui.alreadyShowAdsInMainMenu = true;
+    }
 
     protected override void OnApplicationPause(bool paused) => Engine.Services.Ads.SetApplicationPaused(paused);
 

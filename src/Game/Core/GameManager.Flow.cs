@@ -39,7 +39,7 @@ public sealed partial class GameManager
     {
         bool hideCrossPromo = TakeOverFromAdsBridge();
         moneyWinRVDoubleCoin = 0;
-        rvForDoubleCoin = rvForSkipLvl = rvForGetSkin = false;
+        ClearRewardFlags();
         LevelOrdinal = GetNbrGA();
         moneyWinForEachKill = CoinsPerKillFor(LevelOrdinal);
         lvlStart = false;

@@ -1,3 +1,5 @@
+using Stillcut.Game.Ads;
+
 namespace Stillcut.Game.Ui;
 
 // The lose screen and the advertisements the end-of-level screens offer.
@@ -10,7 +12,7 @@ public sealed partial class UIManager
             gm!.adsManager!.trackingSecondsBetweenAds = 0;
             Engine.Services.Ads.ShowInterstitial(EndOfLevelInterstitial);
         }
-        if (RewardedVideoAvailable(SkipLevelPlacement))
+        if (RewardedVideoAvailable(RewardVideo.SkipLevel.Placement))
             ScaleTo(skipButton, 1f);
         uiAnim?.Play("Lose");
     }
@@ -18,12 +20,10 @@ public sealed partial class UIManager
     /// <summary>The skip button: asks for a video; watched to the end, it moves on a level.</summary>
     public void LookRewardVideoSkipLvl()
     {
-        if (gm is null || !RewardedVideoAvailable(SkipLevelPlacement))
+        if (!RequestRewardVideo(RewardVideo.SkipLevel))
             return;
-        if (gm.adsManager is { } ads)
+        if (gm!.adsManager is { } ads)
             ads.trackingSecondsBetweenAds = 0;
-        gm.rvForSkipLvl = true;
-        Engine.Services.Ads.ShowRewardedVideo(SkipLevelPlacement);
         SetActive(skipButton, false);
     }
 
@@ -32,6 +32,4 @@ public sealed partial class UIManager
         gm?.adsManager is { } ads
         && Engine.Services.Ads.IsInterstitialAvailable()
         && ads.trackingSecondsBetweenAds >= ads.timeBetweenShowAds;
-
-    bool RewardedVideoAvailable(string placement) => Engine.Services.Ads.IsRewardedVideoAvailable(placement);
 }

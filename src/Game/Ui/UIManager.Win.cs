@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Stillcut.Game.Ads;
 using Stillcut.Game.Audio;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Sequences;
@@ -12,10 +13,6 @@ public sealed partial class UIManager
 {
     public const string ContinueText = "CONTINUE";
     public const string CongratsText = "CONGRATS";
-    public const string DoubleCoinPlacement = "RVWinDoubleCoin";
-    public const string SkipLevelPlacement = "RVSkipLvl";
-    public const string SkinRewardPlacement = "RVGetSkin";
-    public const string TenPercentPlacement = "RV10Percent";
     public const string EndOfLevelInterstitial = "EndLevel";
 
     /// <summary>Skin progress per win: a tenth early on, a twentieth from level 21.</summary>
@@ -100,7 +97,7 @@ public sealed partial class UIManager
     {
         ScaleAtOnce(noThanksButton, 0f);
         ScaleAtOnce(doubleCoinButton, 0f);
-        if (!RewardedVideoAvailable(TenPercentPlacement))
+        if (!RewardedVideoAvailable(RewardVideo.TenPercent.Placement))
         {
             Restart();
             return;
@@ -113,11 +110,12 @@ public sealed partial class UIManager
     /// <summary>The 5x coins button: asks for a video; the payout comes when it has been watched.</summary>
     public void LookRewardVideoDoubleCoin()
     {
-        if (gm is null || !RewardedVideoAvailable(DoubleCoinPlacement))
+        if (gm is null)
             return;
-        gm.rvForDoubleCoin = true;
-        gm.moneyWinRVDoubleCoin = (int)(gm.moneyWinForEachKill * Kills * 5);
-        Engine.Services.Ads.ShowRewardedVideo(DoubleCoinPlacement);
+        int coins = (int)(gm.moneyWinForEachKill * Kills * 5);
+        if (!RequestRewardVideo(RewardVideo.DoubleCoin))
+            return;
+        gm.moneyWinRVDoubleCoin = coins;
         SetActive(doubleCoinButton, false);
     }
 
@@ -183,7 +181,11 @@ public sealed partial class UIManager
     /// <summary>With a video to offer: the pick-up button for a full bar, else 5x coins; without: "CONTINUE".</summary>
     void OfferSkinReward(bool atOnce)
     {
-        if (winSkin ? RewardedVideoAvailable(SkinRewardPlacement) : RewardedVideoAvailable(DoubleCoinPlacement))
+        if (
+            winSkin
+                ? RewardedVideoAvailable(RewardVideo.GetSkin.Placement)
+                : RewardedVideoAvailable(RewardVideo.DoubleCoin.Placement)
+        )
         {
             Show(winSkin ? buttonPickup : doubleCoinButton, atOnce);
             return;
@@ -194,7 +196,7 @@ public sealed partial class UIManager
 
     bool OfferDoubleCoin(bool atOnce)
     {
-        if (!RewardedVideoAvailable(DoubleCoinPlacement))
+        if (!RewardedVideoAvailable(RewardVideo.DoubleCoin.Placement))
             return false;
         Show(doubleCoinButton, atOnce);
         return true;

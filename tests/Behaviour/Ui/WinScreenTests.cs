@@ -33,6 +33,28 @@ public class WinScreenTests
     }
 
     [Theory]
+    [InlineData(49, LevelKind.Plain, "+20")]
+    [InlineData(49, LevelKind.Boss, "+30")]
+    [InlineData(49, LevelKind.Bonus, "+60")]
+    [InlineData(50, LevelKind.Plain, "+30")]
+    [InlineData(99, LevelKind.Boss, "+45")]
+    [InlineData(50, LevelKind.Bonus, "+90")]
+    [InlineData(100, LevelKind.Plain, "+40")]
+    [InlineData(129, LevelKind.Boss, "+60")]
+    [InlineData(100, LevelKind.Bonus, "+120")]
+    [InlineData(130, LevelKind.Plain, "+50")]
+    [InlineData(130, LevelKind.Boss, "+75")]
+    [InlineData(400, LevelKind.Bonus, "+150")]
+    public void OneKillPaysByTheLevelsTierAndKind(int level, LevelKind kind, string shown)
+    {
+        using var game = ScreenGame.Start(level, kind);
+
+        game.WinWith(1).Seconds(0.5f);
+
+        Assert.Equal(shown, game.Text("moneyWin"));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void TheFirstTwoLevelsShowOnlyThePlainWayOn(int level)
