@@ -31,6 +31,7 @@ public class LevelsAreWinnableTests
             { 19, [0, 98] },
             { 20, [-4, 25, 4, 29, 0, 47] },
             { 31, [0, 94] },
+            { 32, [0, 94] },
         };
 
     [Theory]
