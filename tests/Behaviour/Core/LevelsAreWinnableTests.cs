@@ -32,6 +32,7 @@ public class LevelsAreWinnableTests
             { 20, [-4, 25, 4, 29, 0, 47] },
             { 31, [0, 94] },
             { 32, [0, 94] },
+            { 33, [0, 94] },
         };
 
     [Theory]
