@@ -33,6 +33,7 @@ public class LevelsAreWinnableTests
             { 31, [0, 94] },
             { 32, [0, 94] },
             { 33, [0, 94] },
+            { 34, [0, 94] },
         };
 
     [Theory]
