@@ -34,6 +34,7 @@ public class LevelsAreWinnableTests
             { 32, [0, 94] },
             { 33, [0, 94] },
             { 34, [0, 94] },
+            { 35, [0, 50, -3.3f, 55, 3.3f, 63, 0, 70, 0, 94] },
         };
 
     [Theory]
