@@ -65,20 +65,25 @@ public class LevelsAreWinnableTests
         );
     }
 
-    /// <summary>The wave levels: a player runs at the nearest enemy of the wave and lets go between waves.</summary>
+    /// <summary>
+    /// The wave levels: a player runs at the nearest enemy of the wave and lets go between waves;
+    /// against machines he weaves a little, out of the line of their volleys.
+    /// </summary>
     [Theory]
-    [InlineData(8)]
-    [InlineData(16)]
-    public void HuntingEachWaveDownWinsTheWaveLevel(int level)
+    [InlineData(8, 0f)]
+    [InlineData(16, 0f)]
+    [InlineData(36, 0.8f)]
+    public void HuntingEachWaveDownWinsTheWaveLevel(int level, float weave)
     {
         using var game = TestGame.Start(level: level);
         var waves = game.Gm.currentLvl!;
+        int frame = 0;
         bool won = game.RunUntil(
             () =>
             {
                 var at = game.Hero.Transform.Position;
                 var prey = WaveMembers(waves)
-                    .Where(e => Engine.Exists(e) && !e.isDie)
+                    .Where(Stands)
                     .OrderBy(e => Vector3.Distance(e.Transform.Position, at))
                     .FirstOrDefault();
                 if (prey is null || waves.isTransitionWave)
@@ -87,7 +92,7 @@ public class LevelsAreWinnableTests
                 {
                     var toPrey = prey.Transform.Position - at;
                     var direction = Vector2.Normalize(new Vector2(toPrey.X, toPrey.Z));
-                    game.Steer(direction.X, direction.Y);
+                    game.Steer(direction.X + weave * MathF.Sin(frame++ * 0.05f), direction.Y);
                 }
                 return game.Gm.gameWin || game.Gm.gameLose;
             },
@@ -130,15 +135,19 @@ public class LevelsAreWinnableTests
         Assert.True(game.Gm.gameWin, $"level {first}: lost at {game.Hero.Transform.Position}");
     }
 
-    static IEnumerable<EnnemyController> WaveMembers(LevelManager level) =>
-        (
-            level.currentWave switch
-            {
-                0 => level.wave1,
-                1 => level.wave2,
-                _ => level.finalWave,
-            }
-        )
-            .Select(m => m.GetComponent<EnnemyController>())
-            .OfType<EnnemyController>();
+    static IEnumerable<GameObject> WaveMembers(LevelManager level) =>
+        level.currentWave switch
+        {
+            0 => level.wave1,
+            1 => level.wave2,
+            _ => level.finalWave,
+        };
+
+    /// <summary>A man or a machine of the wave still on its feet.</summary>
+    static bool Stands(GameObject member) =>
+        Engine.Exists(member)
+        && (
+            member.GetComponent<EnnemyController>() is { isDie: false }
+            || member.GetComponent<ShooterBehaviour>() is { isDie: false }
+        );
 }
