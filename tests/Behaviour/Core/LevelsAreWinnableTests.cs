@@ -80,32 +80,61 @@ public class LevelsAreWinnableTests
     {
         using var game = TestGame.Start(level: level);
         var waves = game.Gm.currentLvl!;
-        int frame = 0;
-        bool won = game.RunUntil(
-            () =>
-            {
-                var at = game.Hero.Transform.Position;
-                var prey = WaveMembers(waves)
-                    .Where(Stands)
-                    .OrderBy(e => Vector3.Distance(e.Transform.Position, at))
-                    .FirstOrDefault();
-                if (prey is null || waves.isTransitionWave)
-                    game.Release();
-                else
-                {
-                    var toPrey = prey.Transform.Position - at;
-                    var direction = Vector2.Normalize(new Vector2(toPrey.X, toPrey.Z));
-                    game.Steer(direction.X + weave * MathF.Sin(frame++ * 0.05f), direction.Y);
-                }
-                return game.Gm.gameWin || game.Gm.gameLose;
-            },
-            60 * 60
-        );
+        bool won = Hunt(game, () => waves.isTransitionWave ? [] : WaveMembers(waves), weave, 60 * 60);
 
         Assert.True(
             won && game.Gm.gameWin,
             $"level {level}: {(game.Gm.gameLose ? "lost" : "still running")} in wave {waves.currentWave + 1} "
                 + $"at {game.Hero.Transform.Position}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
+        );
+    }
+
+    /// <summary>A robot level: a player cuts down the nearest of the guards and the robot, weaving out of the volleys.</summary>
+    [Theory]
+    [InlineData(40, 0.8f)]
+    public void HuntingTheGuardsAndTheRobotWinsTheRobotLevel(int level, float weave)
+    {
+        using var game = TestGame.Start(level: level);
+        var enemies = game
+            .Gm.currentLvl!.GetComponentsInChildren<EnemyBehaviour>()
+            .Select(e => e.GameObject)
+            .Concat(game.Gm.currentLvl.GetComponentsInChildren<ShooterBehaviour>().Select(m => m.GameObject))
+            .ToList();
+        bool won = Hunt(game, () => enemies, weave, 60 * 40);
+
+        Assert.True(
+            won && game.Gm.gameWin,
+            $"level {level}: {(game.Gm.gameLose ? "lost" : "still running")} at {game.Hero.Transform.Position}; "
+                + $"last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
+        );
+    }
+
+    /// <summary>
+    /// Runs at the nearest of <paramref name="prey"/> still standing, weaving by
+    /// <paramref name="weave"/>, and lets go when there is none; true once the level is over.
+    /// </summary>
+    static bool Hunt(TestGame game, Func<IEnumerable<GameObject>> prey, float weave, int frames)
+    {
+        int frame = 0;
+        return game.RunUntil(
+            () =>
+            {
+                var at = game.Hero.Transform.Position;
+                var nearest = prey()
+                    .Where(Stands)
+                    .OrderBy(e => Vector3.Distance(e.Transform.Position, at))
+                    .FirstOrDefault();
+                if (nearest is null)
+                    game.Release();
+                else
+                {
+                    var toPrey = nearest.Transform.Position - at;
+                    var direction = Vector2.Normalize(new Vector2(toPrey.X, toPrey.Z));
+                    game.Steer(direction.X + weave * MathF.Sin(frame++ * 0.05f), direction.Y);
+                }
+                return game.Gm.gameWin || game.Gm.gameLose;
+            },
+            frames
         );
     }
 
