@@ -115,7 +115,6 @@ public class LevelsAreWinnableTests
     /// </summary>
     static bool Hunt(TestGame game, Func<IEnumerable<GameObject>> prey, float weave, int frames)
     {
-        int frame = 0;
         return game.RunUntil(
             () =>
             {
@@ -130,7 +129,8 @@ public class LevelsAreWinnableTests
                 {
                     var toPrey = nearest.Transform.Position - at;
                     var direction = Vector2.Normalize(new Vector2(toPrey.X, toPrey.Z));
-                    game.Steer(direction.X + weave * MathF.Sin(frame++ * 0.05f), direction.Y);
+                    // Three radians a second of real time, whatever the frame rate.
+                    game.Steer(direction.X + weave * MathF.Sin(game.Engine.Time.RealClock * 3f), direction.Y);
                 }
                 return game.Gm.gameWin || game.Gm.gameLose;
             },
