@@ -49,7 +49,7 @@ public class LevelCurveTests
         )
             Assert.True(
                 wave.Any(m =>
-                    m.GetComponent<EnnemyController>() is not null || m.GetComponent<RobotController>() is not null
+                    m.GetComponent<EnnemyController>() is not null || m.GetComponent<ShooterBehaviour>() is not null
                 ),
                 $"level {number}: {name} holds no enemy"
             );

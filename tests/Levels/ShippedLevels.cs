@@ -11,6 +11,9 @@ static class ShippedLevels
     /// <summary>The levels a new player meets first, in the order they are played.</summary>
     public static readonly IReadOnlyList<int> FirstTwenty = Enumerable.Range(1, 20).ToArray();
 
+    /// <summary>Every numbered level the game ships, in order.</summary>
+    public static IReadOnlyList<int> All => LevelLibrary.NumbersFrom(Templates, 1).ToArray();
+
     static readonly Lazy<Engine> Content = new(() =>
     {
         var engine = new Engine();
@@ -27,7 +30,7 @@ static class ShippedLevels
     public static TheoryData<int> WaveLevels()
     {
         var data = new TheoryData<int>();
-        foreach (int n in FirstTwenty.Where(n => Level(n).isWaveLevel))
+        foreach (int n in All.Where(n => Level(n).isWaveLevel))
             data.Add(n);
         return data;
     }

@@ -62,7 +62,7 @@ public sealed class LevelManager : Component
 
     /// <summary>
     /// The current wave is cleared when every member is gone, dead, or not an enemy at all: a
-    /// prop or a trap in a wave never holds it back.
+    /// prop or a trap in a wave never holds it back; a machine (robot, tank, ball thrower) does.
     /// </summary>
     public bool IsWaveFinish()
     {
@@ -77,8 +77,8 @@ public sealed class LevelManager : Component
                     return false;
                 continue;
             }
-            var robot = member.GetComponent<RobotController>();
-            if (robot is not null && !robot.isDie)
+            var machine = member.GetComponent<ShooterBehaviour>();
+            if (machine is not null && !machine.isDie)
                 return false;
         }
         return true;

@@ -29,6 +29,14 @@ public class LevelsAreWinnableTests
         { 18, [-3, 22, -3, 24, 1, 30, 2, 46, 3, 47, -1, 53, 0, 94] },
         { 19, [0, 98] },
         { 20, [-4, 25, 4, 29, 0, 47] },
+        { 31, [0, 94] },
+        { 32, [0, 94] },
+        { 33, [0, 94] },
+        { 34, [0, 94] },
+        { 35, [0, 50, -3.3f, 55, 3.3f, 63, 0, 70, 0, 94] },
+        { 37, [-3, 40, 3, 54, 3, 56, -2, 60, 2, 72, -3, 80, 0, 94] },
+        { 38, [0, 94] },
+        { 39, [0, 30, -3, 44, 3, 62, 0, 68, 0, 94] },
     };
 
     /// <summary>Each route at 60 frames a second, and on a slow machine's 20 and 30.</summary>
@@ -73,39 +81,73 @@ public class LevelsAreWinnableTests
         );
     }
 
-    /// <summary>The wave levels: a player runs at the nearest enemy of the wave and lets go between waves.</summary>
+    /// <summary>
+    /// The wave levels: a player runs at the nearest enemy of the wave and lets go between waves;
+    /// against machines he weaves a little, out of the line of their volleys.
+    /// </summary>
     [Theory]
-    [InlineData(8)]
-    [InlineData(16)]
-    public void HuntingEachWaveDownWinsTheWaveLevel(int level)
+    [InlineData(8, 0f)]
+    [InlineData(16, 0f)]
+    [InlineData(36, 0.8f)]
+    public void HuntingEachWaveDownWinsTheWaveLevel(int level, float weave)
     {
         using var game = TestGame.Start(level: level);
         var waves = game.Gm.currentLvl!;
-        bool won = game.RunUntil(
-            () =>
-            {
-                var at = game.Hero.Transform.Position;
-                var prey = WaveMembers(waves)
-                    .Where(e => Engine.Exists(e) && !e.isDie)
-                    .OrderBy(e => Vector3.Distance(e.Transform.Position, at))
-                    .FirstOrDefault();
-                if (prey is null || waves.isTransitionWave)
-                    game.Release();
-                else
-                {
-                    var toPrey = prey.Transform.Position - at;
-                    var direction = Vector2.Normalize(new Vector2(toPrey.X, toPrey.Z));
-                    game.Steer(direction.X, direction.Y);
-                }
-                return game.Gm.gameWin || game.Gm.gameLose;
-            },
-            60 * 60
-        );
+        bool won = Hunt(game, () => waves.isTransitionWave ? [] : WaveMembers(waves), weave, 60 * 60);
 
         Assert.True(
             won && game.Gm.gameWin,
             $"level {level}: {(game.Gm.gameLose ? "lost" : "still running")} in wave {waves.currentWave + 1} "
                 + $"at {game.Hero.Transform.Position}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
+        );
+    }
+
+    /// <summary>A robot level: a player cuts down the nearest of the guards and the robot, weaving out of the volleys.</summary>
+    [Theory]
+    [InlineData(40, 0.8f)]
+    public void HuntingTheGuardsAndTheRobotWinsTheRobotLevel(int level, float weave)
+    {
+        using var game = TestGame.Start(level: level);
+        var enemies = game
+            .Gm.currentLvl!.GetComponentsInChildren<EnemyBehaviour>()
+            .Select(e => e.GameObject)
+            .Concat(game.Gm.currentLvl.GetComponentsInChildren<ShooterBehaviour>().Select(m => m.GameObject))
+            .ToList();
+        bool won = Hunt(game, () => enemies, weave, 60 * 40);
+
+        Assert.True(
+            won && game.Gm.gameWin,
+            $"level {level}: {(game.Gm.gameLose ? "lost" : "still running")} at {game.Hero.Transform.Position}; "
+                + $"last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
+        );
+    }
+
+    /// <summary>
+    /// Runs at the nearest of <paramref name="prey"/> still standing, weaving by
+    /// <paramref name="weave"/>, and lets go when there is none; true once the level is over.
+    /// </summary>
+    static bool Hunt(TestGame game, Func<IEnumerable<GameObject>> prey, float weave, int frames)
+    {
+        return game.RunUntil(
+            () =>
+            {
+                var at = game.Hero.Transform.Position;
+                var nearest = prey()
+                    .Where(Stands)
+                    .OrderBy(e => Vector3.Distance(e.Transform.Position, at))
+                    .FirstOrDefault();
+                if (nearest is null)
+                    game.Release();
+                else
+                {
+                    var toPrey = nearest.Transform.Position - at;
+                    var direction = Vector2.Normalize(new Vector2(toPrey.X, toPrey.Z));
+                    // Three radians a second of real time, whatever the frame rate.
+                    game.Steer(direction.X + weave * MathF.Sin(game.Engine.Time.RealClock * 3f), direction.Y);
+                }
+                return game.Gm.gameWin || game.Gm.gameLose;
+            },
+            frames
         );
     }
 
@@ -138,15 +180,19 @@ public class LevelsAreWinnableTests
         Assert.True(game.Gm.gameWin, $"level {first}: lost at {game.Hero.Transform.Position}");
     }
 
-    static IEnumerable<EnnemyController> WaveMembers(LevelManager level) =>
-        (
-            level.currentWave switch
-            {
-                0 => level.wave1,
-                1 => level.wave2,
-                _ => level.finalWave,
-            }
-        )
-            .Select(m => m.GetComponent<EnnemyController>())
-            .OfType<EnnemyController>();
+    static IEnumerable<GameObject> WaveMembers(LevelManager level) =>
+        level.currentWave switch
+        {
+            0 => level.wave1,
+            1 => level.wave2,
+            _ => level.finalWave,
+        };
+
+    /// <summary>A man or a machine of the wave still on its feet.</summary>
+    static bool Stands(GameObject member) =>
+        Engine.Exists(member)
+        && (
+            member.GetComponent<EnnemyController>() is { isDie: false }
+            || member.GetComponent<ShooterBehaviour>() is { isDie: false }
+        );
 }

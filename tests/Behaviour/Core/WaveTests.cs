@@ -98,4 +98,22 @@ public class WaveTests
         level.finalWave = [];
         Assert.True(level.IsWaveFinish());
     }
+
+    /// <summary>A tank or a ball thrower holds its wave as a man does, until it is cut down.</summary>
+    [Fact]
+    public void AWaveIsNotClearedWhileOneOfItsMachinesStands()
+    {
+        using var engine = new Engine();
+        var level = engine.CreateObject("Level").AddComponent<LevelManager>();
+        var tank = engine.CreateObject("Tank").AddComponent<TankMovement>();
+        var thrower = engine.CreateObject("Thrower").AddComponent<BallThrower>();
+        level.wave1 = [tank.GameObject, thrower.GameObject];
+        engine.Frame(1f / 60);
+
+        Assert.False(level.IsWaveFinish());
+        tank.isDie = true;
+        Assert.False(level.IsWaveFinish());
+        thrower.isDie = true;
+        Assert.True(level.IsWaveFinish());
+    }
 }
