@@ -98,7 +98,12 @@ public sealed partial class PlayerController
 
     protected override void FixedUpdate()
     {
-        if (gm is { isLookingAds: false, gameStart: true } && !isDie && !isWin && isMoving)
+        if (gm is not { isLookingAds: false, gameStart: true } || isDie || isWin)
+            return;
+        // The hero is posed in each physics step: a slow frame's later steps must see whether
+        // he is in the air by now, not as the frame before left him.
+        ShowGroundFeedback();
+        if (isMoving)
             Move();
     }
 

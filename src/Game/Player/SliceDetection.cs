@@ -58,7 +58,9 @@ public sealed class SliceDetection : Component
             return;
         // A punch still swinging would be taken as the sword's size: end it first.
         Tweens.Kill(sword, complete: true);
-        Tweens.PunchScale(sword, SwordPunch, SwordPunchSeconds);
+        // The punch swells the cutting volume with the sword: it swings in physics steps, so
+        // each step of a slow frame cuts with the volume as large as it is at that step.
+        Tweens.PunchScale(sword, SwordPunch, SwordPunchSeconds).SetUpdateInPhysicsSteps();
     }
 
     void SpawnSpark(Collider other)

@@ -25,8 +25,9 @@ public sealed record EngineOptions
 
 /// <summary>
 /// Runs a scene. One <see cref="Frame"/> is, in order:
-/// starts → physics steps (FixedUpdate, step, contacts) → Update → sequences → tweens →
-/// LateUpdate → cameras → end-of-frame sequences → destruction → scene load → the frame's sounds.
+/// starts → physics steps (FixedUpdate, tweens run in steps, step, contacts) → Update →
+/// sequences → tweens → LateUpdate → cameras → end-of-frame sequences → destruction → scene
+/// load → the frame's sounds.
 /// Nothing here reads the wall clock: the host passes each frame's real duration.
 /// </summary>
 public sealed partial class Engine : IDisposable
@@ -201,6 +202,7 @@ public sealed partial class Engine : IDisposable
             try
             {
                 RunUpdates(Callbacks.FixedUpdate);
+                Tweens.PhysicsStep();
                 Physics.Step(Time.FixedDeltaTime);
             }
             finally

@@ -44,6 +44,9 @@ public sealed class Tween
     /// <summary>True when the tween runs on real time, so it still plays at a time scale of 0.</summary>
     public bool IgnoresTimeScale { get; private set; }
 
+    /// <summary>True when the tween advances before each physics step instead of once a frame.</summary>
+    public bool UpdatesInPhysicsSteps { get; private set; }
+
     /// <summary>Neither killed nor complete: the tweener still advances it.</summary>
     public bool IsActive => !_killed && !IsComplete;
 
@@ -77,6 +80,17 @@ public sealed class Tween
     public Tween SetIgnoreTimeScale(bool ignoreTimeScale = true)
     {
         IgnoresTimeScale = ignoreTimeScale;
+        return this;
+    }
+
+    /// <summary>
+    /// Advances the tween by each physics step's time, before the step, instead of once a
+    /// frame: for a tween that moves or sizes something the physics touches, so that a slow
+    /// frame's several steps each see it where it is at their own time.
+    /// </summary>
+    public Tween SetUpdateInPhysicsSteps(bool inPhysicsSteps = true)
+    {
+        UpdatesInPhysicsSteps = inPhysicsSteps;
         return this;
     }
 

@@ -9,9 +9,10 @@ namespace Stillcut.Platform.Tweening;
 /// Creates and runs tweens: scale, move, rotate, punch and shake a transform, or drive any
 /// float. The engine advances every tween once a frame, after the sequences, by the frame's
 /// game time (frozen at a time scale of 0) or, for a tween that ignores the time scale, by its
-/// real time. A tween of a destroyed object stops quietly; the engine also kills them as the
-/// object is taken out of the scene. A tween whose callback throws is stopped and its object
-/// taken out.
+/// real time; a tween set to run in physics steps advances instead before each step, after
+/// FixedUpdate, by the step's time. A tween of a destroyed object stops quietly; the engine
+/// also kills them as the object is taken out of the scene. A tween whose callback throws is
+/// stopped and its object taken out.
 /// </summary>
 public sealed class Tweener(GameTime time, GameRandom random, Engine engine)
 {
@@ -156,17 +157,25 @@ public sealed class Tweener(GameTime time, GameRandom random, Engine engine)
         _tweens.Clear();
     }
 
-    /// <summary>The engine's frame phase: advances every tween by this frame's time.</summary>
-    internal void Update()
+    /// <summary>The engine's frame phase: advances every tween that runs on frames by this frame's time.</summary>
+    internal void Update() => Advance(inPhysicsSteps: false);
+
+    /// <summary>The engine's physics phase, before each step: advances the tweens that run in physics steps.</summary>
+    internal void PhysicsStep() => Advance(inPhysicsSteps: true);
+
+    void Advance(bool inPhysicsSteps)
     {
-        // Tweens made by a completion callback wait for the next frame.
+        // Tweens made by a completion callback wait for the next frame or step.
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
             var tween = _tweens[i];
+            if (tween.UpdatesInPhysicsSteps != inPhysicsSteps)
+                continue;
             try
             {
-                tween.Advance(tween.IgnoresTimeScale ? time.UnscaledDeltaTime : time.DeltaTime);
+                // Physics steps run on game time only; a step's DeltaTime is its own length.
+                tween.Advance(tween.IgnoresTimeScale && !inPhysicsSteps ? time.UnscaledDeltaTime : time.DeltaTime);
             }
             catch (Exception e)
             {

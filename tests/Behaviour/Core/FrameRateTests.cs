@@ -8,10 +8,18 @@ public class FrameRateTests
 {
     /// <summary>
     /// The stick held straight ahead through a level: the same kills and cuts and the same
-    /// end at 20, 30 and 60 frames a second. Swordsmen (7) and ninjas (13) run at the hero;
-    /// the boss (20) meets his blade first and is cut, not bowled over by his body.
+    /// end at 20, 30 and 60 frames a second. Crates (4, 5) are cut by a blade whose punch
+    /// swells it step by step, and halves that lift the hero off the ground change his pose in
+    /// the step they do; swordsmen (7) and ninjas (13) run at the hero; the boss (20) meets his
+    /// blade first and is cut, not bowled over by his body.
     /// </summary>
     [Theory]
+    [InlineData(4, 20, 0, 4)]
+    [InlineData(4, 30, 0, 4)]
+    [InlineData(4, 60, 0, 4)]
+    [InlineData(5, 20, 0, 4)]
+    [InlineData(5, 30, 0, 4)]
+    [InlineData(5, 60, 0, 4)]
     [InlineData(7, 20, 4, 1)]
     [InlineData(7, 30, 4, 1)]
     [InlineData(7, 60, 4, 1)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Platform.Mathematics;
+using Stillcut.Platform.Scene;
 using Stillcut.Platform.Tweening;
 
 namespace Stillcut.Tests.Platform.Tweening;
@@ -196,5 +197,38 @@ public sealed class TweenTimingTests
         scene.Engine.Time.TimeScale = 1f;
         scene.RunSeconds(0.25f);
         Assert.Equal(0.5f, world.LocalScale.X, Tolerance);
+    }
+
+    /// <summary>Writes down a box's scale at every physics step, before the step.</summary>
+    sealed class StepScales : Component
+    {
+        public Transform? box;
+        public List<float> seen = [];
+
+        protected internal override void FixedUpdate() => seen.Add(box!.LocalScale.X);
+    }
+
+    /// <summary>
+    /// A slow frame of 0.06 s runs three physics steps of 0.02 s. A tween run in physics steps
+    /// has grown by each step's time when the next one comes; one run on frames is still where
+    /// the frame before left it.
+    /// </summary>
+    [Theory]
+    [InlineData(true, new[] { 1f, 1.04f, 1.08f, 1.12f, 1.16f, 1.20f })]
+    [InlineData(false, new[] { 1f, 1f, 1f, 1.12f, 1.12f, 1.12f })]
+    public void ATweenRunInPhysicsStepsMovesOnBetweenTheStepsOfASlowFrame(bool inPhysicsSteps, float[] expected)
+    {
+        using var scene = new TweenScene();
+        var box = scene.Box();
+        var steps = scene.Engine.CreateObject("recorder").AddComponent<StepScales>(r => r.box = box);
+        scene.Tweens.Scale(box, new Vector3(3), 1f).SetEase(Ease.Linear).SetUpdateInPhysicsSteps(inPhysicsSteps);
+
+        scene.Engine.Frame(0.06f);
+        scene.Engine.Frame(0.06f);
+
+        Assert.Equal(expected.Length, steps.seen.Count);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.Equal(expected[i], steps.seen[i], Tolerance);
+        Assert.Equal(1.24f, box.LocalScale.X, Tolerance);
     }
 }
