@@ -31,6 +31,7 @@ public class LevelsAreWinnableTests
             { 19, [0, 98] },
             { 20, [-4, 25, 4, 29, 0, 47] },
             { 21, [0, 110] },
+            { 22, [0, 94] },
         };
 
     [Theory]
