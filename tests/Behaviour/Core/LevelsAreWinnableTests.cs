@@ -33,6 +33,7 @@ public class LevelsAreWinnableTests
             { 21, [0, 110] },
             { 22, [0, 94] },
             { 23, [0, 26, -1.8f, 34, 0, 58, 2, 66, 0, 94] },
+            { 24, [0, 98] },
         };
 
     [Theory]
