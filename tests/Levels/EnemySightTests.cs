@@ -15,12 +15,12 @@ public class EnemySightTests
     /// bosses, whom the level's intro shows before the run starts.
     /// </summary>
     [Fact]
-    public void EveryEnemyOfTheFirstLevelsIsWhollyInViewBeforeItWakes()
+    public void EveryEnemyOfTheShippedLevelsIsWhollyInViewBeforeItWakes()
     {
         using var game = TestGame.Start(level: 1);
         var screen = new Vector2(1280, 720);
         var late = new List<string>();
-        foreach (int number in ShippedLevels.FirstTwenty)
+        foreach (int number in ShippedLevels.FirstTwenty.Concat(ShippedLevels.HazardLevels))
         foreach (var enemy in Enemies(number).Where(e => e.hostage is null && !IsBoss(number, e)))
         {
             var figure = Figure(enemy);

@@ -11,6 +11,9 @@ static class ShippedLevels
     /// <summary>The levels a new player meets first, in the order they are played.</summary>
     public static readonly IReadOnlyList<int> FirstTwenty = Enumerable.Range(1, 20).ToArray();
 
+    /// <summary>The levels after them that bring in the traps, pads, platforms and machines, in order.</summary>
+    public static readonly IReadOnlyList<int> HazardLevels = Enumerable.Range(21, 10).ToArray();
+
     static readonly Lazy<Engine> Content = new(() =>
     {
         var engine = new Engine();

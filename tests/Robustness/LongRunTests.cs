@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Game;
+using Stillcut.Game.Content.Levels;
 using Stillcut.Game.Core;
 using Stillcut.Platform.Diagnostics;
 using Stillcut.Platform.Input;
@@ -65,7 +66,7 @@ public class LongRunTests(ITestOutputHelper output)
 
         output.WriteLine($"after 20: {atTwenty}\nafter 200: {atTwoHundred}\nframes: {engine.Time.FrameCount}");
         Assert.Empty(errors);
-        Assert.Equal(Enumerable.Range(1, 20), levelsSeen.Order());
+        Assert.Equal(LevelLibrary.NumbersFrom(engine.Templates, 1).Order(), levelsSeen.Order());
         Assert.Equal(0, engine.FaultCount);
         Assert.NotNull(atTwenty);
         Assert.InRange(atTwoHundred.Bytes, 0, atTwenty.Bytes + atTwenty.Bytes / 4);

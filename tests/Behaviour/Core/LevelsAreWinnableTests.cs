@@ -107,24 +107,31 @@ public class LevelsAreWinnableTests
     }
 
     /// <summary>
-    /// The first boss is fair: a new player who simply runs at him, straight or weaving a
-    /// little, beats him whatever the seed of the boss's aim.
+    /// The first boss and the first robot are fair: a new player who simply runs at them,
+    /// straight or weaving a little, beats them whatever the seed of their aim.
     /// </summary>
     [Theory]
-    [InlineData(0f, 7)]
-    [InlineData(0.3f, 7)]
-    [InlineData(-0.3f, 3)]
-    [InlineData(0f, 11)]
-    public void RunningAtTheFirstBossBeatsHim(float weave, int seed)
+    [InlineData(false, 0f, 7)]
+    [InlineData(false, 0.3f, 7)]
+    [InlineData(false, -0.3f, 3)]
+    [InlineData(false, 0f, 11)]
+    [InlineData(true, 0f, 7)]
+    [InlineData(true, 0.3f, 7)]
+    [InlineData(true, -0.3f, 3)]
+    [InlineData(true, 0f, 11)]
+    public void RunningAtTheFirstBossBeatsHim(bool robot, float weave, int seed)
     {
-        int first = ShippedLevels.FirstTwenty.First(n => ShippedLevels.Level(n).isBossLvl);
+        int first = ShippedLevels
+            .FirstTwenty.Concat(ShippedLevels.HazardLevels)
+            .First(n => robot ? ShippedLevels.Level(n).isBossLvlRobot : ShippedLevels.Level(n).isBossLvl);
         using var game = TestGame.Start(level: first, seed: seed);
-        var boss = game.Gm.currentLvl!.bossOfLvl!;
+        var level = game.Gm.currentLvl!;
+        var boss = robot ? level.robotBossOfLvl!.Transform : level.bossOfLvl!.Transform;
         int frame = 0;
         game.RunUntil(
             () =>
             {
-                var toBoss = boss.Transform.Position - game.Hero.Transform.Position;
+                var toBoss = boss.Position - game.Hero.Transform.Position;
                 var direction = Vector2.Normalize(new Vector2(toBoss.X, toBoss.Z));
                 game.Steer(direction.X + weave * MathF.Sin(frame++ * 0.05f), direction.Y);
                 return game.Gm.gameWin || game.Gm.gameLose;
