@@ -15,7 +15,7 @@ public class EnemySightTests
     /// bosses, whom the level's intro shows before the run starts.
     /// </summary>
     [Fact]
-    public void EveryEnemyIsWhollyInViewBeforeItWakes()
+    public void EveryEnemyOfTheShippedLevelsIsWhollyInViewBeforeItWakes()
     {
         using var game = TestGame.Start(level: 1);
         var screen = new Vector2(1280, 720);

@@ -1,5 +1,6 @@
 using Stillcut.Game.Core;
 using Stillcut.Game.Enemies;
+using Stillcut.Game.Props;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Tests.Levels;
@@ -76,6 +77,66 @@ public class LevelCurveTests
         foreach (var level in ShippedLevels.FirstTwenty.Select(Meet).Where(l => l.Special))
             Assert.True(level.Number % 4 == 0, $"level {level.Number} is {level.Describe()}");
     }
+
+    /// <summary>
+    /// Past the first twenty the hazards come in: a level that brings in a new one brings in
+    /// nothing else new but its close kin (two pads that throw the hero, a fever pad beside a
+    /// portal), and no enemy the player has not met yet.
+    /// </summary>
+    [Fact]
+    public void EachNewHazardKindIsFirstMetAlone()
+    {
+        var met = new HashSet<string>();
+        var enemiesMet = ShippedLevels.FirstTwenty.SelectMany(n => Meet(n).Kinds).ToHashSet();
+        foreach (int number in ShippedLevels.HazardLevels)
+        {
+            var hazards = Hazards(number);
+            var unknown = hazards.Where(h => !met.Contains(h.Kind)).ToList();
+            if (unknown.Count > 0)
+            {
+                Assert.True(
+                    unknown.Select(h => h.Family).Distinct().Count() == 1,
+                    $"level {number} brings in {string.Join(", ", unknown.Select(h => h.Kind))} at once"
+                );
+                Assert.Empty(Meet(number).Kinds.Except(enemiesMet));
+            }
+            met.UnionWith(hazards.Select(h => h.Kind));
+            enemiesMet.UnionWith(Meet(number).Kinds);
+        }
+    }
+
+    /// <summary>The hazards a level places, each with the family it is learnt with.</summary>
+    static IReadOnlyList<(string Kind, string Family)> Hazards(int number) =>
+        ShippedLevels
+            .Level(number)
+            .GameObject.SelfAndDescendants()
+            .SelectMany(o => o.GetComponents<Component>())
+            .Select(HazardOf)
+            .OfType<(string, string)>()
+            .Distinct()
+            .ToList();
+
+    // Pick-ups are no hazard: they only fill the hero's pockets.
+    static (string Kind, string Family)? HazardOf(Component c) =>
+        c switch
+        {
+            ButtonActivate { trapToActivate: not null } => ("pressure pad", "pressure pad"),
+            ButtonActivate { activateFeverMode: true } => ("fever pad", "fever and portal"),
+            ButtonActivate { jumpPlatform: true } => ("jump pad", "throwing pad"),
+            ButtonActivate { accelerateMode: true } => ("speed pad", "throwing pad"),
+            ButtonActivate { portalMode: true } => ("portal", "fever and portal"),
+            Trap { spikeTrap: true } => ("spike trap", "spike trap"),
+            Trap { spikeBall: true } => ("spiked ball", "spiked ball"),
+            TrapThrowMissile => ("missile turret", "missile turret"),
+            MovingPlatform => ("moving platform", "moving platform"),
+            MoveOnPath => ("path follower", "path follower"),
+            RobotController => ("robot", "robot"),
+            TankMovement => ("tank", "tank"),
+            BallThrower => ("ball thrower", "ball thrower"),
+            EnemyBase => ("spawner", "spawner"),
+            FlyManager => ("fly zone", "fly zone"),
+            _ => null,
+        };
 
     /// <summary>Gunner, swordsman, shuriken thrower, ninja, spinning blade, flame thrower, object thrower.</summary>
     const int EnemyKinds = 7;

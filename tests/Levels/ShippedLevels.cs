@@ -14,6 +14,9 @@ static class ShippedLevels
     /// <summary>Every numbered level the game ships, in order.</summary>
     public static IReadOnlyList<int> All => LevelLibrary.NumbersFrom(Templates, 1).ToArray();
 
+    /// <summary>The levels after them that bring in the traps, pads, platforms and machines, in order.</summary>
+    public static readonly IReadOnlyList<int> HazardLevels = Enumerable.Range(21, 20).ToArray();
+
     static readonly Lazy<Engine> Content = new(() =>
     {
         var engine = new Engine();

@@ -29,6 +29,16 @@ public class LevelsAreWinnableTests
         { 18, [-3, 22, -3, 24, 1, 30, 2, 46, 3, 47, -1, 53, 0, 94] },
         { 19, [0, 98] },
         { 20, [-4, 25, 4, 29, 0, 47] },
+        { 21, [0, 110] },
+        { 22, [0, 94] },
+        { 23, [0, 26, -1.8f, 34, 0, 58, 2, 66, 0, 94] },
+        { 24, [0, 98] },
+        { 25, [0, 40, -3, 64, 1.5f, 70, 3, 84, 0, 96] },
+        { 26, [2.5f, 39, -1.5f, 48, -3, 61, 3, 81, 0, 96] },
+        { 27, [0, 42, -2, 54, 3, 60, -3, 66, -3, 72, 3, 76, 3, 84, 0, 96] },
+        { 28, [0, 58] },
+        { 29, [0, 36, 1.5f, 65, 0, 75, 0, 106] },
+        { 30, [0, 96] },
         { 31, [0, 94] },
         { 32, [0, 94] },
         { 33, [0, 94] },
@@ -152,24 +162,31 @@ public class LevelsAreWinnableTests
     }
 
     /// <summary>
-    /// The first boss is fair: a new player who simply runs at him, straight or weaving a
-    /// little, beats him whatever the seed of the boss's aim.
+    /// The first boss and the first robot are fair: a new player who simply runs at them,
+    /// straight or weaving a little, beats them whatever the seed of their aim.
     /// </summary>
     [Theory]
-    [InlineData(0f, 7)]
-    [InlineData(0.3f, 7)]
-    [InlineData(-0.3f, 3)]
-    [InlineData(0f, 11)]
-    public void RunningAtTheFirstBossBeatsHim(float weave, int seed)
+    [InlineData(false, 0f, 7)]
+    [InlineData(false, 0.3f, 7)]
+    [InlineData(false, -0.3f, 3)]
+    [InlineData(false, 0f, 11)]
+    [InlineData(true, 0f, 7)]
+    [InlineData(true, 0.3f, 7)]
+    [InlineData(true, -0.3f, 3)]
+    [InlineData(true, 0f, 11)]
+    public void RunningAtTheFirstBossBeatsHim(bool robot, float weave, int seed)
     {
-        int first = ShippedLevels.FirstTwenty.First(n => ShippedLevels.Level(n).isBossLvl);
+        int first = ShippedLevels.All.First(n =>
+            robot ? ShippedLevels.Level(n).isBossLvlRobot : ShippedLevels.Level(n).isBossLvl
+        );
         using var game = TestGame.Start(level: first, seed: seed);
-        var boss = game.Gm.currentLvl!.bossOfLvl!;
+        var level = game.Gm.currentLvl!;
+        var boss = robot ? level.robotBossOfLvl!.Transform : level.bossOfLvl!.Transform;
         int frame = 0;
         game.RunUntil(
             () =>
             {
-                var toBoss = boss.Transform.Position - game.Hero.Transform.Position;
+                var toBoss = boss.Position - game.Hero.Transform.Position;
                 var direction = Vector2.Normalize(new Vector2(toBoss.X, toBoss.Z));
                 game.Steer(direction.X + weave * MathF.Sin(frame++ * 0.05f), direction.Y);
                 return game.Gm.gameWin || game.Gm.gameLose;
