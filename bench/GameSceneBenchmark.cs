@@ -8,7 +8,8 @@ namespace Stillcut.Bench;
 
 /// <summary>
 /// The game scene, headless: loading scene 1 with its level (target under 50 ms) and one frame
-/// of a running level with the hero steering (target under 1 ms).
+/// of a running level with the hero steering (target under 1 ms): the first level, and the
+/// busiest of the hazard levels, where two gates grow gunners and swordsmen over a fly zone.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -18,11 +19,14 @@ public class GameSceneBenchmark
     Engine _running = null!;
     Transform _hero = null!;
 
+    [Params(1, 38)]
+    public int RunningLevel { get; set; }
+
     [GlobalSetup]
     public void CreateEngines()
     {
         _engine = NewEngine(level: 5); // a level with props on the way
-        _running = NewEngine(level: 1);
+        _running = NewEngine(level: RunningLevel);
         _running.Scenes.Load(GameScene.Index);
         for (int i = 0; i < 40; i++)
             _running.Frame(1f / 60);
