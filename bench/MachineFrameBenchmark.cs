@@ -34,14 +34,7 @@ public class MachineFrameBenchmark
     [GlobalSetup]
     public void CreateLevel()
     {
-        var folder = Directory.CreateTempSubdirectory("stillcut-bench-machines").FullName;
-        File.WriteAllText(Path.Combine(folder, "Level1.json"), MachineLevel());
-        _engine = new Engine(new EngineOptions { Seed = 1 });
-        GameContent.Register(_engine, folder);
-        _engine.CreateObject("AdsManager").AddComponent<AdsManager>();
-        _engine.Scenes.Load(GameScene.Index);
-        for (int i = 0; i < 40; i++)
-            _engine.Frame(1f / 60);
+        _engine = BenchLevel.Open("machines", MachineLevel());
         _engine.Input.Apply(new InputFrame { Steer = new Vector2(0.05f, 0f) });
         _engine.Frame(1f / 60);
         _hero = _engine.FindFirst<Game.Player.PlayerController>()!.Transform;

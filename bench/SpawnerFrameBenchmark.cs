@@ -37,15 +37,7 @@ public class SpawnerFrameBenchmark
     [GlobalSetup]
     public void CreateLevel()
     {
-        var folder = Directory.CreateTempSubdirectory("stillcut-bench-spawners").FullName;
-        File.WriteAllText(Path.Combine(folder, "Level1.json"), SpawnerLevel());
-        _engine = new Engine(new EngineOptions { Seed = 1 });
-        GameContent.Register(_engine, folder);
-        RegisterStillGunner(_engine.Templates);
-        _engine.CreateObject("AdsManager").AddComponent<AdsManager>();
-        _engine.Scenes.Load(GameScene.Index);
-        for (int i = 0; i < 40; i++)
-            _engine.Frame(1f / 60);
+        _engine = BenchLevel.Open("spawners", SpawnerLevel(), RegisterStillGunner);
         _hero = _engine.FindFirst<Game.Player.PlayerController>()!.Transform;
         _engine.Input.Apply(new InputFrame { Steer = new Vector2(1f, 0f) });
         float start = _engine.Time.GameClock;
