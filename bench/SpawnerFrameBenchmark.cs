@@ -26,6 +26,7 @@ public class SpawnerFrameBenchmark
     const int Balls = 10;
     const float SpawningSeconds = 60f;
     const string StillGunner = "Bench/StillGunner";
+    const float HoldSpawning = 1_000_000f;
 
     /// <summary>The balls roll over their own field, beside the spawners and out of their reach.</summary>
     static readonly Vector3 BallField = new(200, 0, 40);
@@ -55,6 +56,10 @@ public class SpawnerFrameBenchmark
         int grown = _engine.FindAll<EnnemyController>().Count(e => !e.isDie);
         if (grown < Spawners * 15)
             throw new InvalidOperationException($"only {grown} enemies grew in {SpawningSeconds} s");
+        // From here the gates go on running but grow no more, so every frame measured has the
+        // crowd of a minute's spawning, however many frames the benchmark takes.
+        foreach (var gate in _engine.FindAll<EnemyBase>())
+            gate.timeBetweenSpawn = HoldSpawning;
     }
 
     // A gunner that stands and never fires: the frame measured is the crowd's, not its volleys'.
