@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Stillcut.Game.Ads;
 using Stillcut.Game.Content;
 using Stillcut.Game.Content.Enemies;
 using Stillcut.Game.Enemies;
