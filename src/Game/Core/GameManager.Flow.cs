@@ -274,10 +274,42 @@ public sealed partial class GameManager
         SpawnConfetti();
     }
 
+    /// <summary>The level ordinal whose win asks the player for a rating instead of the other screens.</summary>
+    public const int RateAppLevel = 5;
+
+    /// <summary>Stored keys that open the chest room at a win.</summary>
+    public const int ChestKeysNeeded = 3;
+
+    /// <summary>The screen that follows a win, first match wins; each of them leads on to the win screen.</summary>
+    public WinScreen NextWinScreen() =>
+        GetNbrGA() == RateAppLevel ? WinScreen.RateApp
+        : currentLvl is { isLvlWithShop: true, shopGift3: not null } ? WinScreen.ShopEndLvl
+        : GetNbrKeys() >= ChestKeysNeeded ? WinScreen.ChestReward
+        : numberHammerWinInGame <= 0 ? WinScreen.WinUI
+        : WinScreen.WinBuild;
+
     void ChooseWinScreen()
     {
-        if (uiManager is not null)
-            uiManager.StartSequence(uiManager.WinUI());
+        if (uiManager is null)
+            return;
+        switch (NextWinScreen())
+        {
+            case WinScreen.RateApp:
+                uiManager.StartSequence(uiManager.ShowRateApp());
+                break;
+            case WinScreen.ShopEndLvl:
+                uiManager.EnterShopEndLvl();
+                break;
+            case WinScreen.ChestReward:
+                uiManager.EnterChestReward();
+                break;
+            case WinScreen.WinUI:
+                uiManager.StartSequence(uiManager.WinUI());
+                break;
+            case WinScreen.WinBuild:
+                StartSequence(uiManager.WinBuild());
+                break;
+        }
     }
 
     void AdvanceLevelCounters()

@@ -1,9 +1,23 @@
+using System.Collections;
+
 namespace Stillcut.Game.Ui;
 
 // Rewards whose screens are still to come: the dispatch already reaches them, and each one
 // grants its reward once its screen exists.
 public sealed partial class UIManager
 {
+    // The shop's buttons are refreshed by the skin and weapon shop, which comes with the shop.
+    public void UpdateShopPanel() { }
+
+    // The rating request comes with the settings and rating screens; until then the win screen follows at once.
+    public IEnumerator ShowRateApp() => WinUI();
+
+    // The end-of-level shop comes with the end-of-level shop screen; until then the win screen follows at once.
+    public void EnterShopEndLvl() => StartSequence(WinUI());
+
+    // The hammer screen comes with the village screens; until then the win screen follows at once.
+    public IEnumerator WinBuild() => WinUI();
+
     // The won skin is granted by the skin-reward screen of the end-of-level shop, which comes with the shop.
     public void PickUpSkin() { }
 
@@ -15,9 +29,6 @@ public sealed partial class UIManager
 
     // The free third offer is granted by the end-of-level shop, which comes with the shop.
     public void BuyWeaponShopEndLvl3Free() { }
-
-    // The two extra openings are granted by the chest screen, which comes with the chest.
-    public void GetFreeKeys() { }
 
     // The village flag is unlocked by the village screens, which come with the village.
     public void RVGetFlagFinished() { }

@@ -25,14 +25,19 @@ public sealed partial class UIManager
     const float SecondStageDelaySeconds = 1.5f;
     static readonly Vector3 CongratsPunch = new(0.5f);
 
+    bool _winScreenStarted;
+
     /// <summary>
-    /// The win screen, a sequence on real time. Everything before the first wait happens the
-    /// moment it starts, before the win sequence moves the level counters on.
+    /// The win screen, a sequence on real time, shown at most once per level. Everything before
+    /// the first wait happens the moment it starts, before the win sequence moves the level
+    /// counters on.
     /// </summary>
     public IEnumerator WinUI()
     {
-        if (gm is null)
+        // A screen leading here closed twice must not pay the kills or step the skin ring again.
+        if (gm is null || _winScreenStarted)
             yield break;
+        _winScreenStarted = true;
         ShowWinResults();
         OfferReplay();
         uiAnim?.Play("Win");

@@ -137,6 +137,7 @@ public sealed partial class UIManager : Component
         if (gm is not null)
             Engine.Services.Publisher.HideCrossPromo();
         winSkin = false;
+        alreadyHaveFreeKeys = false;
         ShowSaveNotice();
         LightKeys();
         if (gm is null)

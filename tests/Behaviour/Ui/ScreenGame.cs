@@ -30,6 +30,9 @@ sealed class ScreenGame : IDisposable
     public const float FrameSeconds = 1f / 60;
     public const int SkinCount = 3;
 
+    /// <summary>The weapons a reward can be: numbers 1 to 5, in order.</summary>
+    public const int WeaponRewardCount = 5;
+
     ScreenGame(Engine engine) => Engine = engine;
 
     public Engine Engine { get; }
@@ -49,10 +52,11 @@ sealed class ScreenGame : IDisposable
         int level = 5,
         LevelKind kind = LevelKind.Plain,
         Action<KeyValueStore>? progress = null,
-        bool videos = false
+        bool videos = false,
+        int seed = 1
     )
     {
-        var engine = new Engine(new EngineOptions { Seed = 1 });
+        var engine = new Engine(new EngineOptions { Seed = seed });
         engine.Store.SetInt("lvlGA", level);
         progress?.Invoke(engine.Store);
         ((SimulatedAdService)engine.Services.Ads).RewardedVideosAvailable = videos;
@@ -74,6 +78,7 @@ sealed class ScreenGame : IDisposable
         gm.currentPlayer = hero;
         gm.uiManager = ui;
         gm.listSkinUnlockable = [.. Enumerable.Range(0, SkinCount).Select(Skin)];
+        ui.weaponSpriteRewardList = [.. Enumerable.Range(1, WeaponRewardCount).Select(Weapon)];
         hero.gm = gm;
         ui.gm = gm;
         GameScreens.Build(engine, ui);
@@ -88,6 +93,14 @@ sealed class ScreenGame : IDisposable
         skin.spriteUnlockEmpty = $"skin{n}-empty";
         skin.spriteUnlockFill = $"skin{n}-fill";
         return skin;
+    }
+
+    static SkinUnlockable Weapon(int number)
+    {
+        var weapon = new GameObject("Weapon" + number).AddComponent<SkinUnlockable>();
+        weapon.spriteShop = "weapon" + number;
+        weapon.indiceSword = number;
+        return weapon;
     }
 
     static GameObject LevelTemplate(LevelKind kind)
@@ -143,16 +156,31 @@ sealed class ScreenGame : IDisposable
 
     public string Text(string label) => Find<UiText>(label).Text;
 
+    public string Text(string label, string under) => Find<UiText>(label, under).Text;
+
     /// <summary>The label inside a button.</summary>
     public string Label(string button) => Find<UiButton>(button).GetComponentInChildren<UiText>()!.Text;
 
     public bool Shows(string element) => Find<UiElement>(element).IsVisible;
 
-    public UiImage Image(string name) => Find<UiImage>(name);
+    public bool Shows(string element, string under) => Find<UiElement>(element, under).IsVisible;
 
-    public T Find<T>(string name)
-        where T : class =>
-        Canvas.Find<T>(name) ?? throw new KeyNotFoundException($"nothing named {name} on the canvas");
+    public UiImage Image(string name, string? under = null) => Find<UiImage>(name, under);
+
+    /// <summary>The element of this name on the canvas, or below the object named <paramref name="under"/> when several share the name.</summary>
+    public T Find<T>(string name, string? under = null)
+        where T : class
+    {
+        if (under is null)
+            return Canvas.Find<T>(name) ?? throw new KeyNotFoundException($"nothing named {name} on the canvas");
+        var parent = Canvas.Find(under) ?? throw new KeyNotFoundException($"nothing named {under} on the canvas");
+        return parent
+                .SelfAndDescendants()
+                .Where(o => o.Name == name)
+                .Select(o => o.GetComponent<T>())
+                .FirstOrDefault(found => found is not null)
+            ?? throw new KeyNotFoundException($"nothing named {name} under {under}");
+    }
 
     public void Dispose() => Engine.Dispose();
 }
