@@ -16,6 +16,8 @@ public class ScreenFitTests
         HostageKilled,
         Pause,
         Settings,
+        ChestRoom,
+        ChestRoomSpent,
     }
 
     public static TheoryData<Screen, int, int> EveryScreenAtEverySize()
@@ -82,13 +84,24 @@ public class ScreenFitTests
             Screen.Lose => "LoseTitleCaption",
             Screen.Pause => "PauseTitleCaption",
             Screen.Settings => "settingHighContrastName",
+            Screen.ChestRoom => "KeysHint",
+            Screen.ChestRoomSpent => "buttonGetKeyRvLabel",
             _ => "HostageTitleCaption",
         };
 
     static ScreenGame Open(Screen screen, Vector2 window)
     {
         int level = screen == Screen.FirstWin ? 1 : 10;
-        var game = ScreenGame.Start(level, videos: true, progress: s => s.SetFloat("money", 1234567f));
+        bool chest = screen is Screen.ChestRoom or Screen.ChestRoomSpent;
+        var game = ScreenGame.Start(
+            level,
+            videos: true,
+            progress: s =>
+            {
+                s.SetFloat("money", 1234567f);
+                s.SetInt("keysNbr", chest ? 3 : 0);
+            }
+        );
         game.Engine.ScreenSize = window;
         switch (screen)
         {
@@ -112,6 +125,12 @@ public class ScreenFitTests
             case Screen.Pause:
                 game.Play().Seconds(0.5f).Engine.FindFirst<PauseMenu>()!.Open();
                 return game.Frames(1);
+            case Screen.ChestRoom:
+            case Screen.ChestRoomSpent:
+                game.Play().WinWith(12).Seconds(0.5f);
+                foreach (var c in new[] { "chest2", "chest6", "chest7" }.Take(screen == Screen.ChestRoom ? 2 : 3))
+                    game.Press(c);
+                break;
             case Screen.Settings:
                 game.Seconds(1f).Engine.FindFirst<SettingsMenu>()!.Open();
                 return game.Frames(1);

@@ -16,7 +16,7 @@ public sealed partial class GameScreens
     static readonly Vector2 ChestSize = new(132, 92);
     static readonly Vector2 ChestPitch = new(158, 104);
     const float ChestGridTop = 80f;
-    const float PrizeFontSize = 17f;
+    const float PrizeFontSize = 16f;
 
     static readonly Rgba Wood = Rgba.FromHex("#7A4A22FF");
     static readonly Rgba LightWood = Rgba.FromHex("#9E6534FF");
@@ -50,18 +50,23 @@ public sealed partial class GameScreens
         _ui.bestPriceImage = PrizePicture(block.GameObject, "bestPriceImage", new Vector2(200, 48), 24f).At(0, -12);
     }
 
-    /// <summary>The keys left in this room, lit while they last.</summary>
+    /// <summary>The keys left in this room, lit while they last, and what they are for.</summary>
     void BuildChestKeys(GameObject card)
     {
+        var panel = UiParts.Group(card, "panelKeysRemain").At(0, -20).Sized(640, 640);
+        _ui.panelKeysRemain = panel.GameObject;
         var pill = UiParts
-            .Image(card, "panelKeysRemain", ScreenStyle.Pill, ScreenStyle.PillRoundness)
-            .At(150, 190)
+            .Image(panel.GameObject, "KeysPill", ScreenStyle.Pill, ScreenStyle.PillRoundness)
+            .At(150, 210)
             .Sized(224, 64);
-        _ui.panelKeysRemain = pill.GameObject;
         var keys = new UiButton[UIManager.ChestKeys];
         for (int k = 0; k < keys.Length; k++)
             keys[k] = KeyBadge(pill.GameObject, "key" + (k + 1), (k - 1) * 70f);
         (_ui.key1, _ui.key2, _ui.key3) = (keys[0], keys[1], keys[2]);
+        UiParts
+            .Label(panel.GameObject, "KeysHint", "EACH KEY OPENS A CHEST", ScreenStyle.Body, ScreenStyle.SoftText)
+            .At(0, -222)
+            .Sized(560, 44);
     }
 
     void BuildChestGrid(GameObject card)
@@ -90,7 +95,8 @@ public sealed partial class GameScreens
         button.Color = Wood;
         button.Roundness = 0.25f;
         button.Size = ChestSize;
-        PrizePicture(button.GameObject, "Prize", new Vector2(ChestSize.X - 8, 40), PrizeFontSize).At(0, 18).Inactive();
+        // The prize rises out of the open box, over its lid.
+        PrizePicture(button.GameObject, "Prize", new Vector2(ChestSize.X - 8, 34), PrizeFontSize).At(0, 40).Inactive();
         UiParts
             .Label(button.GameObject, "PrizeCaption", "", ScreenStyle.Body, ScreenStyle.Text)
             .Outlined(ScreenStyle.Ink)
