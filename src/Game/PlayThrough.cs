@@ -8,7 +8,7 @@ namespace Stillcut.Game;
 /// <summary>
 /// Plays on from level to level as a player would: whatever the joystick does, each time a
 /// level ends it presses CONTINUE on a win or TRY AGAIN on a loss as soon as the end screen
-/// offers it, until <see cref="Levels"/> levels have ended. The last level's end screen is left
+/// offers it (after opening a chest for each key when a win brings the chest room), until <see cref="Levels"/> levels have ended. The last level's end screen is left
 /// up, so the summary tells how it ended. Call <see cref="AfterFrame"/> after every frame.
 /// </summary>
 /// <remarks>
@@ -59,7 +59,7 @@ public sealed class PlayThrough(Engine engine, int levels, int stallFrames = Pla
         bool ended = gm.gameWin || gm.gameLose;
         if (ended)
             CountEnd(gm.gameWin);
-        if (Finished || (ended && PressButtonLabelled(gm.gameWin ? WinButtonText : LossButtonText)))
+        if (Finished || (ended && (OpenAChest(gm) || PressButtonLabelled(gm.gameWin ? WinButtonText : LossButtonText))))
             return;
         if (FramesSinceLoad() >= StallFrames)
             GiveUp(gm, ended);
@@ -103,6 +103,17 @@ public sealed class PlayThrough(Engine engine, int levels, int stallFrames = Pla
         LevelsPlayed++;
         if (won)
             LevelsWon++;
+    }
+
+    /// <summary>In the chest room, the keys are spent before its way on comes: one closed chest a frame.</summary>
+    static bool OpenAChest(GameManager gm)
+    {
+        if (gm.uiManager is not { currentKeysRemain: > 0 } ui)
+            return false;
+        foreach (var chest in ui.chestRewardList)
+            if (chest.GetComponent<UiButton>() is { CanBePressed: true } button)
+                return button.Press();
+        return false;
     }
 
     /// <summary>Presses the first button that shows this label and can be pressed; false while none does.</summary>

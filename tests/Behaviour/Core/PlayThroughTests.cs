@@ -28,6 +28,28 @@ public class PlayThroughTests
     }
 
     [Fact]
+    public void AWinThatOpensTheChestRoomSpendsTheKeysAndGoesOn()
+    {
+        using var game = TestGame.Start(level: 1, stored: s => s.SetInt("keysNbr", 3));
+        var play = new PlayThrough(game.Engine, levels: 2);
+        var ahead = new InputFrame { Steer = new Vector2(0, 1) };
+        int loads = game.Engine.Scenes.LoadCount;
+        float money = game.Store.GetFloat("money", 0f);
+
+        for (int frame = 0; frame < 6000 && !play.Finished; frame++)
+        {
+            game.Feed(play.Hand(ahead)).RunFrames(1);
+            play.AfterFrame();
+        }
+
+        Assert.Equal(loads + 1, game.Engine.Scenes.LoadCount);
+        Assert.Equal(0, game.Store.GetInt("keysNbr", -1));
+        // Three chests of 50 coins at the least, on top of the first level's kills.
+        Assert.True(game.Store.GetFloat("money", 0f) - money >= 150);
+        Assert.DoesNotContain(game.Engine.Log.Lines, l => l.Contains("offered no way on"));
+    }
+
+    [Fact]
     public void AnEndScreenThatOffersNoWayOnIsGivenUpAndTheLevelStartedAgain()
     {
         using var game = TestGame.Start(level: 1);
