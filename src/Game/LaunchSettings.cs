@@ -1,4 +1,5 @@
 using Stillcut.Game.Replays;
+using Stillcut.Platform.Services;
 
 namespace Stillcut.Game;
 
@@ -17,6 +18,12 @@ public sealed record LaunchSettings
     public int? Level { get; init; }
 
     public bool Bonus { get; init; }
+
+    /// <summary>
+    /// How the simulated ad network behaves for this run; null follows the player's setting. A run
+    /// that names nothing (a test, a scripted run) shows no ads, so nothing waits on an overlay.
+    /// </summary>
+    public AdAvailability? Ads { get; init; } = AdAvailability.Never;
 
     /// <summary>
     /// A replay's start: the progress store is kept in memory and begins with these values. Only

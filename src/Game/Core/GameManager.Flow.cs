@@ -210,6 +210,7 @@ public sealed partial class GameManager
         if (!gameStart || gameWin || gameLose)
             return;
         adsManager.trackingSecondsBetweenAds += Time.UnscaledDeltaTime;
+        CountDownMidLevelAd();
         TestWaves();
     }
 
