@@ -79,6 +79,7 @@ public sealed partial class GameManager
         }
         if (!adsManager.showBL)
             return false;
+        uiManager?.ShowBLPopup();
         adsManager.showBL = false;
         return true;
     }

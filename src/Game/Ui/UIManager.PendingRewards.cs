@@ -30,7 +30,4 @@ public sealed partial class UIManager
 
     // The build-now hammers are granted by the village screens, which come with the village.
     public void RVGetBuildNowFinished() { }
-
-    // The bonus level is armed by the bonus-level offer, which comes with the settings and rating screens.
-    public void RvBlFinished() { }
 }

@@ -40,6 +40,8 @@ public sealed partial class GameScreens
         screens.BuildPlayScreen();
         screens.BuildWinScreen();
         screens.BuildLoseScreen();
+        screens.BuildRatingPanel();
+        screens.BuildBonusOffer();
         screens.BuildSettingsScreen(screens.BuildPauseScreen());
         engine.Adopt(screens._root);
         return screens._root.GetComponent<Canvas>()!;
