@@ -100,5 +100,11 @@ public static class GameLauncher
     static PlatformServices StartServices(LaunchSettings settings, Log log) =>
         settings.DataFolder is null
             ? PlatformServices.Simulated(log, RemoteSettings.Defaults.WithValues(settings.RemoteValues), settings.Seed)
-            : PlatformServices.ForDesktop(settings.DataFolder, settings.RemoteValues, log, seed: settings.Seed);
+            : PlatformServices.ForDesktop(
+                settings.DataFolder,
+                settings.RemoteValues,
+                log,
+                settings.OpenLink,
+                seed: settings.Seed
+            );
 }

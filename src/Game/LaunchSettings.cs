@@ -31,6 +31,12 @@ public sealed record LaunchSettings
     /// </summary>
     public IReadOnlyList<StoreEntry>? StoreSnapshot { get; init; }
 
+    /// <summary>
+    /// Hands a checked https address to the system's browser; null (tests, scripted runs) only logs
+    /// the address.
+    /// </summary>
+    public Action<Uri>? OpenLink { get; init; }
+
     /// <summary>Run the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
 
