@@ -79,6 +79,7 @@ public sealed partial class GameManager
         }
         if (!adsManager.showBL)
             return false;
+        uiManager?.ShowBLPopup();
         adsManager.showBL = false;
         return true;
     }
@@ -210,6 +211,7 @@ public sealed partial class GameManager
         if (!gameStart || gameWin || gameLose)
             return;
         adsManager.trackingSecondsBetweenAds += Time.UnscaledDeltaTime;
+        CountDownMidLevelAd();
         TestWaves();
     }
 

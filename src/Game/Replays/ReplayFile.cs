@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
+using Stillcut.Platform.Services;
 using Stillcut.Platform.Storage;
 
 namespace Stillcut.Game.Replays;
@@ -65,6 +66,7 @@ public static partial class ReplayFile
         json.WriteNumber("version", h.Version);
         json.WriteNumber("seed", h.Seed);
         json.WriteBoolean("bonus", h.Bonus);
+        json.WriteString("ads", AdAvailabilityNames.Of(h.Ads));
         if (h.PlayThroughLevels is int levels)
             json.WriteNumber("playThrough", levels);
         else
@@ -136,6 +138,7 @@ public static partial class ReplayFile
                 Version = version,
                 Seed = Int(root, "seed", path),
                 Bonus = Bool(root, "bonus", path),
+                Ads = AdsOf(root, path),
                 PlayThroughLevels = OptionalInt(root, "playThrough", path),
                 From = Count(root, "from", path),
                 Frames = Count(root, "frames", path),
@@ -148,6 +151,12 @@ public static partial class ReplayFile
             };
         }
     }
+
+    static AdAvailability AdsOf(JsonElement root, string path) =>
+        Text(root, "ads", path, optional: true) is not { } word
+            ? AdAvailability.Never
+            : AdAvailabilityNames.Parse(word)
+                ?? throw new ReplayFormatException(path, $"\"ads\" is \"{word}\", not {AdAvailabilityNames.Choices}");
 
     static Dictionary<string, int> RemoteValues(JsonElement root, string path)
     {

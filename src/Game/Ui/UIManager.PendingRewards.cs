@@ -9,9 +9,6 @@ public sealed partial class UIManager
     // The shop's buttons are refreshed by the skin and weapon shop, which comes with the shop.
     public void UpdateShopPanel() { }
 
-    // The rating request comes with the settings and rating screens; until then the win screen follows at once.
-    public IEnumerator ShowRateApp() => WinUI();
-
     // The end-of-level shop comes with the end-of-level shop screen; until then the win screen follows at once.
     public void EnterShopEndLvl() => StartSequence(WinUI());
 
@@ -41,7 +38,4 @@ public sealed partial class UIManager
 
     // The build-now hammers are granted by the village screens, which come with the village.
     public void RVGetBuildNowFinished() { }
-
-    // The bonus level is armed by the bonus-level offer, which comes with the settings and rating screens.
-    public void RvBlFinished() { }
 }

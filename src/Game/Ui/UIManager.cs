@@ -150,6 +150,7 @@ public sealed partial class UIManager : Component
         ShowMenuMoney();
         if (level >= 4 && gm.adsManager is { showBL: false })
             Engine.Services.Publisher.ShowCrossPromo();
+        ArmIdleAd(level);
         ShowLevelType();
     }
 

@@ -18,6 +18,10 @@ public class ScreenFitTests
         Settings,
         ChestRoom,
         ChestRoomSpent,
+        RewardedVideo,
+        Interstitial,
+        RatePanel,
+        BonusOffer,
     }
 
     public static TheoryData<Screen, int, int> EveryScreenAtEverySize()
@@ -36,7 +40,7 @@ public class ScreenFitTests
         using var game = Open(screen, new Vector2(width, height));
         var window = new UiRect(0, 0, width, height);
 
-        var texts = VisibleTexts(game);
+        var texts = VisibleTexts(game, OnTheAdOverlay(screen));
 
         Assert.Contains(texts, t => t.Label.Name == LabelOf(screen));
         Assert.All(
@@ -86,6 +90,10 @@ public class ScreenFitTests
             Screen.Settings => "settingHighContrastName",
             Screen.ChestRoom => "KeysHint",
             Screen.ChestRoomSpent => "buttonGetKeyRvLabel",
+            Screen.RewardedVideo => "adCountdown",
+            Screen.Interstitial => "adPictureLine",
+            Screen.RatePanel => "RateMessage",
+            Screen.BonusOffer => "BonusOfferCoins",
             _ => "HostageTitleCaption",
         };
 
@@ -134,16 +142,30 @@ public class ScreenFitTests
             case Screen.Settings:
                 game.Seconds(1f).Engine.FindFirst<SettingsMenu>()!.Open();
                 return game.Frames(1);
+            case Screen.RewardedVideo:
+                game.Seconds(1f).Ui.RequestRewardVideo(Stillcut.Game.Ads.RewardVideo.DoubleCoin);
+                return game.Seconds(1f);
+            case Screen.Interstitial:
+                game.Ads.InterstitialsAvailable = true;
+                game.Seconds(1f).Gm.ShowAdsInMainMenu();
+                return game.Seconds(3.5f);
+            case Screen.RatePanel:
+                game.Play().Ui.StartSequence(game.Ui.ShowRateApp());
+                return game.Seconds(2f);
+            case Screen.BonusOffer:
+                game.Ui.ShowBLPopup();
+                return game.Seconds(1f);
         }
         // The whole end screen: every button in, every tween settled.
         game.Seconds(5f);
         return game;
     }
 
-    static List<(UiText Label, UiRect Letters)> VisibleTexts(ScreenGame game) =>
+    static bool OnTheAdOverlay(Screen screen) => screen is Screen.RewardedVideo or Screen.Interstitial;
+
+    static List<(UiText Label, UiRect Letters)> VisibleTexts(ScreenGame game, bool adOverlay) =>
         [
-            .. game
-                .Engine.FindFirst<Canvas>()!
+            .. (adOverlay ? game.Overlay.screen!.GetComponent<Canvas>()! : game.Find<UiElement>("MainMenu").Canvas!)
                 .DrawItems()
                 .Where(i => i.Element is UiText { Text.Length: > 0 } && i.Alpha > 0)
                 .Select(i => ((UiText)i.Element, TextFit.Letters((UiText)i.Element, i))),

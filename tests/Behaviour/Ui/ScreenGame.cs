@@ -33,37 +33,56 @@ sealed class ScreenGame : IDisposable
     /// <summary>The weapons a reward can be: numbers 1 to 5, in order.</summary>
     public const int WeaponRewardCount = 5;
 
-    ScreenGame(Engine engine) => Engine = engine;
+    ScreenGame(Engine engine, float frameSeconds)
+    {
+        Engine = engine;
+        FrameTime = frameSeconds;
+    }
 
     public Engine Engine { get; }
+
+    /// <summary>The real seconds of each frame.</summary>
+    public float FrameTime { get; }
     public GameManager Gm => Engine.FindFirst<GameManager>()!;
     public UIManager Ui => Engine.FindFirst<UIManager>()!;
     public PlayerController Hero => Gm.currentPlayer!;
     public AdsManager AdsBridge => Engine.FindFirst<AdsManager>()!;
     public SimulatedAdService Ads => (SimulatedAdService)Engine.Services.Ads;
     public KeyValueStore Store => Engine.Store;
-    Canvas Canvas => Engine.FindFirst<Canvas>()!;
+    Canvas Canvas => Engine.FindAll<Canvas>(includeInactive: true).First(c => c.Name == GameScreens.CanvasName);
+    public AdOverlay Overlay => Engine.FindFirst<AdOverlay>()!;
+    Canvas OverlayCanvas => Overlay.screen!.GetComponent<Canvas>()!;
 
     /// <summary>
     /// Opens the game scene on level <paramref name="level"/> ("lvlGA") after <paramref name="progress"/>
     /// has written any other stored values, and runs its first frame.
     /// </summary>
     public static ScreenGame Start(
-        int level = 5,
+        int level = 6,
         LevelKind kind = LevelKind.Plain,
         Action<KeyValueStore>? progress = null,
         bool videos = false,
+        RemoteSettings? remote = null,
+        float frameSeconds = FrameSeconds,
         int seed = 1
     )
     {
-        var engine = new Engine(new EngineOptions { Seed = seed });
+        var log = new Stillcut.Platform.Diagnostics.Log();
+        var engine = new Engine(
+            new EngineOptions
+            {
+                Seed = seed,
+                Log = log,
+                Services = PlatformServices.Simulated(log, remote),
+            }
+        );
         engine.Store.SetInt("lvlGA", level);
         progress?.Invoke(engine.Store);
         ((SimulatedAdService)engine.Services.Ads).RewardedVideosAvailable = videos;
         engine.Templates.Register(LevelLibrary.PathOf(1), () => LevelTemplate(kind));
         engine.Scenes.Register(LoadingScene.GameSceneIndex, SetUpScene);
         engine.Scenes.Load(LoadingScene.GameSceneIndex);
-        var game = new ScreenGame(engine);
+        var game = new ScreenGame(engine, frameSeconds);
         game.Frames(2);
         return game;
     }
@@ -71,7 +90,12 @@ sealed class ScreenGame : IDisposable
     static void SetUpScene(Engine engine)
     {
         if (engine.FindFirst<AdsManager>() is null)
-            engine.CreateObject("AdsManager").AddComponent<AdsManager>().timeBetweenShowAds = 30;
+        {
+            var bridge = new GameObject("AdsManager");
+            bridge.AddComponent<AdsManager>().timeBetweenShowAds = 30;
+            GameScreens.BuildAdOverlay(bridge);
+            engine.Adopt(bridge);
+        }
         var hero = new GameObject("Hero").AddComponent<PlayerController>();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
@@ -124,11 +148,11 @@ sealed class ScreenGame : IDisposable
     public ScreenGame Frames(int count)
     {
         for (int i = 0; i < count; i++)
-            Engine.Frame(FrameSeconds);
+            Engine.Frame(FrameTime);
         return this;
     }
 
-    public ScreenGame Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameSeconds));
+    public ScreenGame Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
 
     /// <summary>The first drag: the main menu gives way to play.</summary>
     public ScreenGame Play()
@@ -151,6 +175,20 @@ sealed class ScreenGame : IDisposable
         Frames(1);
         return pressed;
     }
+
+    /// <summary>Presses a button of the ad overlay, then runs a frame.</summary>
+    public bool PressOnAd(string button)
+    {
+        bool pressed = OverlayCanvas.Press(button);
+        Frames(1);
+        return pressed;
+    }
+
+    /// <summary>The ad overlay is up, and the named part of it can be seen.</summary>
+    public bool AdShows(string element) =>
+        (OverlayCanvas.Find<UiElement>(element) ?? throw new KeyNotFoundException(element)).IsVisible;
+
+    public string AdText(string label) => OverlayCanvas.Find<UiText>(label)!.Text;
 
     // ---- what the player sees --------------------------------------------------------------
 

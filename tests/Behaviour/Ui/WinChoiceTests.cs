@@ -31,10 +31,13 @@ public class WinChoiceTests
         }
         Assert.Equal(expected, game.Gm.NextWinScreen());
 
-        game.Play().WinWith(3).Seconds(0.5f);
+        game.Play().WinWith(3).Seconds(1.5f);
 
         bool chest = expected == WinScreen.ChestReward;
         Assert.Equal(chest, game.Shows("panelChestRewardEnd"));
+        Assert.Equal(expected == WinScreen.RateApp, game.Shows("panelRateApp"));
+        // The screens still to come lead straight on to the win screen.
+        Assert.Equal(expected is WinScreen.WinUI or WinScreen.ShopEndLvl or WinScreen.WinBuild, game.Shows("WinCard"));
         // Only the chest spends the keys; a screen chosen before it leaves them for the next win.
         Assert.Equal(chest ? 0 : keys, game.Store.GetInt("keysNbr", -1));
         Assert.Equal(level + 1, game.Store.GetInt("lvlGA", 0));

@@ -41,6 +41,8 @@ public sealed partial class GameScreens
         screens.BuildWinScreen();
         screens.BuildLoseScreen();
         screens.BuildChestReward();
+        screens.BuildRatingPanel();
+        screens.BuildBonusOffer();
         screens.BuildSettingsScreen(screens.BuildPauseScreen());
         engine.Adopt(screens._root);
         return screens._root.GetComponent<Canvas>()!;
