@@ -13,12 +13,19 @@ public class ChestRewardTests
     static readonly string[] Chests = [.. Enumerable.Range(1, 9).Select(c => "chest" + c)];
 
     /// <summary>A won level with keys stored, the chest room up.</summary>
-    static ScreenGame ChestRoom(int keys = 3, bool videos = false, int seed = 1, Action<KeyValueStore>? progress = null)
+    static ScreenGame ChestRoom(
+        int keys = 3,
+        bool videos = false,
+        int seed = 1,
+        Action<KeyValueStore>? progress = null,
+        float frameSeconds = ScreenGame.FrameSeconds
+    )
     {
         var game = ScreenGame.Start(
             10,
             videos: videos,
             seed: seed,
+            frameSeconds: frameSeconds,
             progress: s =>
             {
                 s.SetInt("keysNbr", keys);
@@ -204,6 +211,23 @@ public class ChestRewardTests
         game.Seconds(ButtonsIn);
         Assert.False(game.Shows("buttonGetKeyRv"));
         Assert.Equal("CONTINUE", game.Label("noThanksKeysButton"));
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void AfterTheLastKeyTheVideoComesAtOnceAndTheWayOnASecondAndAHalfLaterAtAnyFrameRate(int fps)
+    {
+        using var game = ChestRoom(videos: true, frameSeconds: 1f / fps);
+        foreach (var chest in Chests.Take(3))
+            game.Press(chest);
+
+        game.Seconds(1.25f);
+        Assert.True(game.Shows("buttonGetKeyRv"));
+        Assert.False(game.Shows("noThanksKeysButton"));
+        game.Seconds(0.75f);
+        Assert.True(game.Shows("noThanksKeysButton"));
     }
 
     [Fact]
