@@ -7,8 +7,8 @@ public sealed partial class UIManager
     // The shop's skin is granted by the skin shop, which comes with the shop.
     public void BuySkinSuccess() { }
 
-    // The free third offer is granted by the end-of-level shop, which comes with the shop.
-    public void BuyWeaponShopEndLvl3Free() { }
+    // The shop's buttons are refreshed by the skin and weapon shop, which comes with the shop.
+    public void UpdateShopPanel() { }
 
     // The two extra openings are granted by the chest screen, which comes with the chest.
     public void GetFreeKeys() { }

@@ -150,6 +150,7 @@ public sealed partial class UIManager : Component
         if (level >= 4 && gm.adsManager is { showBL: false })
             Engine.Services.Publisher.ShowCrossPromo();
         ShowLevelType();
+        PrepareShopEndLvl();
     }
 
     /// <summary>Sets the "bossLvl" parameter that shows the level-type banner.</summary>
