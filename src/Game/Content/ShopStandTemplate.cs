@@ -26,12 +26,12 @@ public static class ShopStandTemplate
 
     /// <summary>The weapons float a hand above their pedestals, slightly larger than in the hero's hand.</summary>
     const float WeaponLift = 0.35f;
-    const float WeaponScale = 1.25f;
+    const float WeaponScale = 1.5f;
 
     /// <summary>Degrees per second: a slow turn that shows each weapon's face and edge in turn.</summary>
     const int WeaponTurnSpeed = 60;
 
-    static readonly Vector3 CameraPosition = new(0, 2.7f, 7.4f);
+    static readonly Vector3 CameraPosition = new(0, 3.7f, 7.4f);
     static readonly Vector3 CameraAngles = new(13f, 180f, 0f);
 
     static readonly Rgba DaisColour = new(58, 66, 104);

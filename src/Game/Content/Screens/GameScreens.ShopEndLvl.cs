@@ -12,7 +12,7 @@ namespace Stillcut.Game.Content.Screens;
 public sealed partial class GameScreens
 {
     const float OfferWidth = 216f;
-    const float OfferHeight = 212f;
+    const float OfferHeight = 150f;
     const float OfferSpacing = 232f;
     static readonly Vector2 OfferButton = new(184, 64);
 
@@ -24,7 +24,7 @@ public sealed partial class GameScreens
         UiParts
             .Image(panel.GameObject, "ShopEndLvlShade", ScreenStyle.Backdrop.WithAlpha(120))
             .Pinned(0.5f, 0f)
-            .Sized(4000, 330);
+            .Sized(4000, 270);
         _ui.moneyShopEndLvlTxt = MoneyPill(panel.GameObject, "moneyShopEndLvlTxt");
         UiParts
             .Label(panel.GameObject, "ShopEndLvlTitle", "WEAPON SHOP", ScreenStyle.Title, ScreenStyle.Gold)
@@ -32,7 +32,11 @@ public sealed partial class GameScreens
             .Pinned(0.5f, 1f)
             .At(0, -104)
             .Sized(520, 64);
-        var offers = UiParts.Group(panel.GameObject, "ShopEndLvlOffers").Pinned(0.5f, 0f).At(0, 100).Sized(700, 220);
+        var offers = UiParts
+            .Group(panel.GameObject, "ShopEndLvlOffers")
+            .Pinned(0.5f, 0f)
+            .At(0, 100)
+            .Sized(700, OfferHeight);
         var row = offers.GameObject;
         (_ui.spriteGiftShop1, _ui.textPriceGiftShop1) = BuildOffer(row, 1, "buyGiftShop1", _ui.BuyWeaponShopEndLvl1);
         (_ui.spriteGiftShop2, _ui.textPriceGiftShop2) = BuildOffer(row, 2, "buyGiftShop2", _ui.BuyWeaponShopEndLvl2);
@@ -74,14 +78,15 @@ public sealed partial class GameScreens
             .At((number - 2) * OfferSpacing, 0)
             .Sized(OfferWidth, OfferHeight);
         Card(offer.GameObject, "offerShop" + number + "Card", OfferWidth - 12, OfferHeight - 12);
+        // The weapon itself turns on its pedestal above: its picture here is a name plate.
         var picture = UiParts
-            .Image(offer.GameObject, "spriteGiftShop" + number, ScreenStyle.Track, 0.3f)
-            .At(0, 44)
-            .Sized(184, 96);
+            .Image(offer.GameObject, "spriteGiftShop" + number, ScreenStyle.Track, 0.4f)
+            .At(0, 36)
+            .Sized(184, 50);
         var caption = UiParts
             .Label(picture.GameObject, "spriteGiftShop" + number + "Caption", "", ScreenStyle.Small, ScreenStyle.Text)
             .Outlined(ScreenStyle.Ink)
-            .Sized(172, 90);
+            .Sized(172, 46);
         picture.GameObject.AddComponent<SpriteCaption>(c =>
         {
             c.image = picture;
@@ -97,13 +102,20 @@ public sealed partial class GameScreens
                 OfferButton,
                 ScreenStyle.Large
             )
-            .At(0, -52);
+            .At(0, -30);
         button.OnClick += buy;
-        var price = button.GameObject.GetComponentInChildren<UiText>(includeInactive: true)!;
+        // The label keeps clear of the coin on the left of a price or the video tag on the right of the free offer.
+        var price = button.GameObject.GetComponentInChildren<UiText>(includeInactive: true)!.Sized(124, OfferButton.Y);
         if (free)
+        {
             VideoTag(button);
+            price.At(-26, 0);
+        }
         else
+        {
             UiParts.Coin(button.GameObject, "Coin", 34).Pinned(0f, 0.5f).At(12, 0);
+            price.At(18, 0);
+        }
         return (picture, price);
     }
 }
