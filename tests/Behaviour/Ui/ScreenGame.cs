@@ -147,6 +147,14 @@ sealed class ScreenGame : IDisposable
 
     public ScreenGame Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameSeconds));
 
+    /// <summary>Real seconds in frames of <paramref name="frameSeconds"/>: a slow machine's frames.</summary>
+    public ScreenGame Seconds(float seconds, float frameSeconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / frameSeconds); i++)
+            Engine.Frame(frameSeconds);
+        return this;
+    }
+
     /// <summary>The first drag: the main menu gives way to play.</summary>
     public ScreenGame Play()
     {

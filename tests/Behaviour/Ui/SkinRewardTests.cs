@@ -139,6 +139,27 @@ public class SkinRewardTests
         Assert.Equal(loads + 1, game.Engine.Scenes.LoadCount);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void TheBoostFillsTheRingInOneSecondAtAnyFrameRate(int fps)
+    {
+        using var game = WinWithRingAt(0.3f);
+        game.Press("noThanksButton");
+        game.Seconds(SecondStage);
+        game.Press("get10PercentSkinButton");
+        game.Ads.FinishRewardedVideo(watchedToEnd: true);
+
+        game.Seconds(0.8f, 1f / fps);
+        Assert.False(game.Shows("continueNextLvlButton"));
+        Assert.InRange(game.Image("currentSkinToUnlockFill").FillAmount, 0.45f, 0.6f);
+        game.Seconds(0.6f, 1f / fps);
+
+        Assert.True(game.Shows("continueNextLvlButton"));
+        Assert.Equal("60%", game.Text("percentFillText"));
+    }
+
     [Fact]
     public void ABoostShortOfAFullRingStoresTheNewProgressAndGrantsNothing()
     {
