@@ -62,7 +62,7 @@ public class ShopLevelTests
     [Fact]
     public void WinningAShopLevelOpensTheShopOnItsStandAndABoughtWeaponIsInTheHerosHand()
     {
-        using var game = TestGame.Start(level: 7, stored: s => s.SetFloat("money", 5000f));
+        using var game = TestGame.Start(level: 10, stored: s => s.SetFloat("money", 5000f));
         var canvas = game.Engine.FindFirst<Canvas>()!;
         var stand = game.Engine.FindFirst<ShopStand>()!;
         Assert.Equal([1, 2, 3], stand.pedestals.Select(p => p.ShownWeapon));

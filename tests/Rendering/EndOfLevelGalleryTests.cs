@@ -26,10 +26,10 @@ public sealed class EndOfLevelGalleryTests(ITestOutputHelper output)
         var folder = GalleryFolder.Create();
         using var window = GalleryWindow.Open(display.Name, "End of level gallery");
         using var game = TestGame.Start(
-            level: 7,
+            level: 10,
             stored: s =>
             {
-                s.SetInt("lvlGA", 7);
+                s.SetInt("lvlGA", 10);
                 s.SetFloat("money", 350f);
                 s.SetFloat("percentUnlock", 0.4f);
             }

@@ -50,19 +50,17 @@ public sealed partial class UIManager
             .Take(3)
             .ToList();
         if (candidates.Count >= 1)
-        {
-            level.shopGift1 = ShowOfferPicture(spriteGiftShop1, candidates[0]);
-            level.priceGift1 = DrawShopPrice();
-            SetText(textPriceGiftShop1, FormatMoney(level.priceGift1));
-            level.indiceAndPriceGift1 = candidates[0].indiceSword;
-        }
+            (level.shopGift1, level.priceGift1, level.indiceAndPriceGift1) = PaidOffer(
+                spriteGiftShop1,
+                textPriceGiftShop1,
+                candidates[0]
+            );
         if (candidates.Count >= 2)
-        {
-            level.shopGift2 = ShowOfferPicture(spriteGiftShop2, candidates[1]);
-            level.priceGift2 = DrawShopPrice();
-            SetText(textPriceGiftShop2, FormatMoney(level.priceGift2));
-            level.indiceAndPriceGift2 = candidates[1].indiceSword;
-        }
+            (level.shopGift2, level.priceGift2, level.indiceAndPriceGift2) = PaidOffer(
+                spriteGiftShop2,
+                textPriceGiftShop2,
+                candidates[1]
+            );
         if (candidates.Count >= 3)
         {
             level.indiceAndPriceGift3 = candidates[2].indiceSword;
@@ -72,6 +70,14 @@ public sealed partial class UIManager
             for (int offer = 0; offer < 3; offer++)
                 ShopStandOf(level)?.ShowOffer(offer, candidates[offer].indiceSword);
         }
+    }
+
+    /// <summary>An offer for coins: its picture shown, its price drawn and shown; returns what the level keeps of it.</summary>
+    (string? Gift, int Price, int Weapon) PaidOffer(UiImage? picture, UiText? priceLabel, SkinUnlockable weapon)
+    {
+        int price = DrawShopPrice();
+        SetText(priceLabel, FormatMoney(price));
+        return (ShowOfferPicture(picture, weapon), price, weapon.indiceSword);
     }
 
     int DrawShopPrice() =>
