@@ -66,10 +66,19 @@ public sealed partial class UIManager
             level.indiceAndPriceGift3 = candidates[2].indiceSword;
             level.shopGift3 = ShowOfferPicture(spriteGiftShop3, candidates[2]);
             SetText(textPriceGiftShop3, FreeText);
-            // Only a shop that will open puts its weapons on show.
-            for (int offer = 0; offer < 3; offer++)
-                ShopStandOf(level)?.ShowOffer(offer, candidates[offer].indiceSword);
         }
+        ShowOffersOnStand(level, candidates);
+    }
+
+    /// <summary>Only a shop that will open puts its weapons on show; a stand with nothing to offer is not there.</summary>
+    static void ShowOffersOnStand(LevelManager level, List<SkinUnlockable> candidates)
+    {
+        if (ShopStandOf(level) is not { } stand)
+            return;
+        bool opens = level.shopGift3 is not null;
+        stand.GameObject.SetActive(opens);
+        for (int offer = 0; opens && offer < candidates.Count; offer++)
+            stand.ShowOffer(offer, candidates[offer].indiceSword);
     }
 
     /// <summary>An offer for coins: its picture shown, its price drawn and shown; returns what the level keeps of it.</summary>

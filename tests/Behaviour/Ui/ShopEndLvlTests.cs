@@ -100,6 +100,8 @@ public class ShopEndLvlTests
         Assert.Equal(opens, game.Shows("panelShopEndLvl"));
         Assert.Equal(!opens, game.Shows("WinCard"));
         Assert.Equal(opens, game.Gm.currentLvl!.shopGift3 is not null);
+        // A stand with nothing to offer is not there at all.
+        Assert.Equal(opens, game.Engine.FindFirst<ShopStand>() is not null);
     }
 
     [Fact]
