@@ -20,8 +20,8 @@ public static class ShopStandTemplate
     public const string Path = "Props/ShopStand";
     public const string CameraName = "ShopCamera";
 
-    /// <summary>Pedestals stand this far apart, a sword's length and a half: three fill the camera's width.</summary>
-    const float PedestalSpacing = 2.3f;
+    /// <summary>Pedestals stand this far apart: under the shop camera each stands above its card, and all three fit a narrow window.</summary>
+    const float PedestalSpacing = 2.0f;
     const float ColumnHeight = 1.1f;
 
     /// <summary>The weapons float a hand above their pedestals, slightly larger than in the hero's hand.</summary>
@@ -44,7 +44,7 @@ public static class ShopStandTemplate
     static GameObject Build()
     {
         var root = new GameObject("ShopStand");
-        PropTemplates.Part(root, "Dais", Primitives.Box(new Vector3(7.6f, 0.3f, 2.6f), DaisColour), new(0, 0.15f, 0));
+        PropTemplates.Part(root, "Dais", Primitives.Box(new Vector3(6.8f, 0.3f, 2.6f), DaisColour), new(0, 0.15f, 0));
         var pedestals = new ShopPedestal[3];
         for (int offer = 0; offer < pedestals.Length; offer++)
         {
