@@ -1,6 +1,5 @@
 using Stillcut.Game.Content.Heroes;
 using Stillcut.Game.Ui;
-using Stillcut.Platform.Mathematics;
 
 namespace Stillcut.Game.Content.Screens;
 
@@ -44,9 +43,9 @@ static class ScreenPictures
     /// <summary>The picture of a weapon in the shops and the chest.</summary>
     public static string WeaponPicture(int weapon) => "weapon" + weapon;
 
-    /// <summary>A weapon's picture carries its name, in the colour of its guard lightened to read on a dark plate.</summary>
+    /// <summary>A weapon's picture carries its name on a tile of its blade's colour, darkened to hold white text.</summary>
     public static readonly IReadOnlyDictionary<string, SpriteLook> WeaponLooks = WeaponCatalog.All.ToDictionary(
         w => WeaponPicture(w.Number),
-        w => new SpriteLook(w.Name.ToUpperInvariant(), TextColor: Rgba.Lerp(w.Glow ?? w.Guard, Rgba.White, 0.55f))
+        w => new SpriteLook(w.Name.ToUpperInvariant(), ImageColor: UiParts.Shade(w.Blade, 0.55f).WithAlpha(255))
     );
 }
