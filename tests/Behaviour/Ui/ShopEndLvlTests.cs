@@ -55,8 +55,8 @@ public class ShopEndLvlTests
             var offers = game.Gm.currentLvl!;
             prices.Add(offers.priceGift1);
             prices.Add(offers.priceGift2);
-            Assert.Equal(offers.priceGift1.ToString("N0", CultureInfo.CurrentCulture), game.Text("buyGiftShop1Label"));
-            Assert.Equal(offers.priceGift2.ToString("N0", CultureInfo.CurrentCulture), game.Text("buyGiftShop2Label"));
+            Assert.Equal(offers.priceGift1.ToString("N0", CultureInfo.InvariantCulture), game.Text("buyGiftShop1Label"));
+            Assert.Equal(offers.priceGift2.ToString("N0", CultureInfo.InvariantCulture), game.Text("buyGiftShop2Label"));
             game.Ui.Restart();
             game.Frames(2);
         }
@@ -141,7 +141,7 @@ public class ShopEndLvlTests
         Assert.False(game.Press("buyGiftShop2"));
         Assert.Equal(0, Owns(game.Store, 2));
         Assert.Equal(
-            (offers.priceGift2 - 1).ToString("N0", CultureInfo.CurrentCulture),
+            (offers.priceGift2 - 1).ToString("N0", CultureInfo.InvariantCulture),
             game.Text("moneyShopEndLvlTxt")
         );
         Assert.Equal(-1, Stand(game).pedestals[0].ShownWeapon);
