@@ -278,7 +278,11 @@ public sealed partial class GameManager
 
     void ChooseWinScreen()
     {
-        if (uiManager is not null)
+        if (uiManager is null)
+            return;
+        if (currentLvl is { isLvlWithShop: true, shopGift3: not null })
+            uiManager.EnterShopEndLvl();
+        else
             uiManager.StartSequence(uiManager.WinUI());
     }
 

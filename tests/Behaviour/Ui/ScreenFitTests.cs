@@ -12,6 +12,8 @@ public class ScreenFitTests
         FeverPopUp,
         FirstWin,
         Win,
+        Boost,
+        ShopEndLvl,
         Lose,
         HostageKilled,
         Pause,
@@ -83,6 +85,8 @@ public class ScreenFitTests
             Screen.FeverPopUp => "feverModeText",
             Screen.FirstWin => "PlainWinMessage",
             Screen.Win => "percentFillText",
+            Screen.Boost => "get10PercentSkinButtonLabel",
+            Screen.ShopEndLvl => "ShopEndLvlTitle",
             Screen.Lose => "LoseTitleCaption",
             Screen.Pause => "PauseTitleCaption",
             Screen.Settings => "settingHighContrastName",
@@ -96,7 +100,8 @@ public class ScreenFitTests
     static ScreenGame Open(Screen screen, Vector2 window)
     {
         int level = screen == Screen.FirstWin ? 1 : 10;
-        var game = ScreenGame.Start(level, videos: true, progress: s => s.SetFloat("money", 1234567f));
+        var kind = screen == Screen.ShopEndLvl ? LevelKind.Shop : LevelKind.Plain;
+        var game = ScreenGame.Start(level, kind, videos: true, progress: s => s.SetFloat("money", 1234567f));
         game.Engine.ScreenSize = window;
         switch (screen)
         {
@@ -109,7 +114,11 @@ public class ScreenFitTests
                 return game;
             case Screen.FirstWin:
             case Screen.Win:
+            case Screen.ShopEndLvl:
                 game.Play().WinWith(12);
+                break;
+            case Screen.Boost:
+                game.Play().WinWith(12).Seconds(5f).Press("noThanksButton");
                 break;
             case Screen.Lose:
                 game.Play().Hero.Die();
