@@ -42,9 +42,6 @@ public sealed partial class UIManager
     /// <summary>The coin picture.</summary>
     public string? moneySpriteReward;
 
-    /// <summary>The weapons a reward can be, in the fixed order offers are drawn from.</summary>
-    public List<SkinUnlockable> weaponSpriteRewardList = [];
-
     /// <summary>Shows the featured prize.</summary>
     public UiImage? bestPriceImage;
 
@@ -85,9 +82,7 @@ public sealed partial class UIManager
         gm?.SetNbrKeys(0);
         currentKeysRemain = ChestKeys;
         LightChestKeys(ChestKeys);
-        var candidates = weaponSpriteRewardList
-            .Where(w => Exists(w) && gm?.GetValueOfWeapon(w.indiceSword) != 1)
-            .ToList();
+        var candidates = UnownedRewardWeapons();
         currentWeaponToUnlockWithChestReward = candidates.Count == 0 ? null : Random.Pick(candidates);
         if (bestPriceImage is not null)
             bestPriceImage.Sprite = currentWeaponToUnlockWithChestReward?.spriteShop ?? moneySpriteReward;

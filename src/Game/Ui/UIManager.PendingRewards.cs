@@ -6,26 +6,14 @@ namespace Stillcut.Game.Ui;
 // grants its reward once its screen exists.
 public sealed partial class UIManager
 {
-    // The shop's buttons are refreshed by the skin and weapon shop, which comes with the shop.
-    public void UpdateShopPanel() { }
-
-    // The end-of-level shop comes with the end-of-level shop screen; until then the win screen follows at once.
-    public void EnterShopEndLvl() => StartSequence(WinUI());
-
     // The hammer screen comes with the village screens; until then the win screen follows at once.
     public IEnumerator WinBuild() => WinUI();
-
-    // The won skin is granted by the skin-reward screen of the end-of-level shop, which comes with the shop.
-    public void PickUpSkin() { }
 
     // The shop's skin is granted by the skin shop, which comes with the shop.
     public void BuySkinSuccess() { }
 
-    // The +20 % boost is shown by the skin-reward screen, which comes with the shop.
-    public void Get10PercentSkin() { }
-
-    // The free third offer is granted by the end-of-level shop, which comes with the shop.
-    public void BuyWeaponShopEndLvl3Free() { }
+    // The shop's buttons are refreshed by the skin and weapon shop, which comes with the shop.
+    public void UpdateShopPanel() { }
 
     // The village flag is unlocked by the village screens, which come with the village.
     public void RVGetFlagFinished() { }

@@ -152,6 +152,7 @@ public sealed partial class UIManager : Component
             Engine.Services.Publisher.ShowCrossPromo();
         ArmIdleAd(level);
         ShowLevelType();
+        PrepareShopEndLvl();
     }
 
     /// <summary>Sets the "bossLvl" parameter that shows the level-type banner.</summary>

@@ -12,6 +12,8 @@ public class ScreenFitTests
         FeverPopUp,
         FirstWin,
         Win,
+        Boost,
+        ShopEndLvl,
         Lose,
         HostageKilled,
         Pause,
@@ -85,6 +87,8 @@ public class ScreenFitTests
             Screen.FeverPopUp => "feverModeText",
             Screen.FirstWin => "PlainWinMessage",
             Screen.Win => "percentFillText",
+            Screen.Boost => "get10PercentSkinButtonLabel",
+            Screen.ShopEndLvl => "ShopEndLvlTitle",
             Screen.Lose => "LoseTitleCaption",
             Screen.Pause => "PauseTitleCaption",
             Screen.Settings => "settingHighContrastName",
@@ -101,8 +105,10 @@ public class ScreenFitTests
     {
         int level = screen == Screen.FirstWin ? 1 : 10;
         bool chest = screen is Screen.ChestRoom or Screen.ChestRoomSpent;
+        var kind = screen == Screen.ShopEndLvl ? LevelKind.Shop : LevelKind.Plain;
         var game = ScreenGame.Start(
             level,
+            kind,
             videos: true,
             progress: s =>
             {
@@ -122,7 +128,11 @@ public class ScreenFitTests
                 return game;
             case Screen.FirstWin:
             case Screen.Win:
+            case Screen.ShopEndLvl:
                 game.Play().WinWith(12);
+                break;
+            case Screen.Boost:
+                game.Play().WinWith(12).Seconds(5f).Press("noThanksButton");
                 break;
             case Screen.Lose:
                 game.Play().Hero.Die();

@@ -1,10 +1,12 @@
 using Stillcut.Game.Ads;
+using Stillcut.Game.Content;
 using Stillcut.Game.Content.Levels;
 using Stillcut.Game.Content.Screens;
 using Stillcut.Game.Core;
 using Stillcut.Game.Enemies;
 using Stillcut.Game.Player;
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Services;
 using Stillcut.Platform.Storage;
@@ -18,6 +20,9 @@ public enum LevelKind
     Boss,
     Bonus,
     Mission,
+
+    /// <summary>A plain level with the end-of-level shop and its stand.</summary>
+    Shop,
 }
 
 /// <summary>
@@ -79,7 +84,8 @@ sealed class ScreenGame : IDisposable
         engine.Store.SetInt("lvlGA", level);
         progress?.Invoke(engine.Store);
         ((SimulatedAdService)engine.Services.Ads).RewardedVideosAvailable = videos;
-        engine.Templates.Register(LevelLibrary.PathOf(1), () => LevelTemplate(kind));
+        ShopStandTemplate.Register(engine.Templates);
+        engine.Templates.Register(LevelLibrary.PathOf(1), () => LevelTemplate(kind, engine.Templates));
         engine.Scenes.Register(LoadingScene.GameSceneIndex, SetUpScene);
         engine.Scenes.Load(LoadingScene.GameSceneIndex);
         var game = new ScreenGame(engine, frameSeconds);
@@ -105,7 +111,11 @@ sealed class ScreenGame : IDisposable
         ui.weaponSpriteRewardList = [.. Enumerable.Range(1, WeaponRewardCount).Select(Weapon)];
         hero.gm = gm;
         ui.gm = gm;
+        gm.vcamIG = new GameObject("VcamInGame").AddComponent<VirtualCamera>();
+        gm.vcamWin = new GameObject("VcamWin").AddComponent<VirtualCamera>(c => c.Priority = 0);
         GameScreens.Build(engine, ui);
+        engine.Adopt(gm.vcamIG.GameObject);
+        engine.Adopt(gm.vcamWin.GameObject);
         engine.Adopt(hero.GameObject);
         engine.Adopt(ui.GameObject);
         engine.Adopt(gm.GameObject);
@@ -127,7 +137,7 @@ sealed class ScreenGame : IDisposable
         return weapon;
     }
 
-    static GameObject LevelTemplate(LevelKind kind)
+    static GameObject LevelTemplate(LevelKind kind, TemplateRegistry templates)
     {
         var root = new GameObject("Level1");
         var level = root.AddComponent<LevelManager>();
@@ -139,6 +149,14 @@ sealed class ScreenGame : IDisposable
             boss.Transform.SetParent(root.Transform);
             level.isBossLvl = true;
             level.bossOfLvl = boss.AddComponent<EnnemyController>();
+        }
+        if (kind == LevelKind.Shop)
+        {
+            var stand = templates.CreateDetached(ShopStandTemplate.Path);
+            stand.Transform.SetParent(root.Transform);
+            stand.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 6);
+            level.isLvlWithShop = true;
+            level.vcamShopEndLvl = stand.GetComponentInChildren<VirtualCamera>();
         }
         return root;
     }
@@ -153,6 +171,14 @@ sealed class ScreenGame : IDisposable
     }
 
     public ScreenGame Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
+
+    /// <summary>Real seconds in frames of <paramref name="frameSeconds"/>: a slow machine's frames.</summary>
+    public ScreenGame Seconds(float seconds, float frameSeconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / frameSeconds); i++)
+            Engine.Frame(frameSeconds);
+        return this;
+    }
 
     /// <summary>The first drag: the main menu gives way to play.</summary>
     public ScreenGame Play()

@@ -22,13 +22,12 @@ public class WinChoiceTests
         WinScreen expected
     )
     {
-        using var game = ScreenGame.Start(level, progress: s => s.SetInt("keysNbr", keys));
+        using var game = ScreenGame.Start(
+            level,
+            shopWithThirdGift ? LevelKind.Shop : LevelKind.Plain,
+            progress: s => s.SetInt("keysNbr", keys)
+        );
         game.Gm.numberHammerWinInGame = hammers;
-        if (shopWithThirdGift)
-        {
-            game.Gm.currentLvl!.isLvlWithShop = true;
-            game.Gm.currentLvl.shopGift3 = "weapon3";
-        }
         Assert.Equal(expected, game.Gm.NextWinScreen());
 
         game.Play().WinWith(3).Seconds(1.5f);
@@ -36,8 +35,9 @@ public class WinChoiceTests
         bool chest = expected == WinScreen.ChestReward;
         Assert.Equal(chest, game.Shows("panelChestRewardEnd"));
         Assert.Equal(expected == WinScreen.RateApp, game.Shows("panelRateApp"));
-        // The screens still to come lead straight on to the win screen.
-        Assert.Equal(expected is WinScreen.WinUI or WinScreen.ShopEndLvl or WinScreen.WinBuild, game.Shows("WinCard"));
+        Assert.Equal(expected == WinScreen.ShopEndLvl, game.Shows("panelShopEndLvl"));
+        // The hammer screen is still to come: until then its win goes straight on to the win screen.
+        Assert.Equal(expected is WinScreen.WinUI or WinScreen.WinBuild, game.Shows("WinCard"));
         // Only the chest spends the keys; a screen chosen before it leaves them for the next win.
         Assert.Equal(chest ? 0 : keys, game.Store.GetInt("keysNbr", -1));
         Assert.Equal(level + 1, game.Store.GetInt("lvlGA", 0));
@@ -46,8 +46,18 @@ public class WinChoiceTests
     [Fact]
     public void AShopLevelWhoseThirdGiftIsNotSetGoesOnToTheChest()
     {
-        using var game = ScreenGame.Start(10, progress: s => s.SetInt("keysNbr", 3));
-        game.Gm.currentLvl!.isLvlWithShop = true;
+        // With two weapons left to offer, the shop has no third gift and does not open.
+        using var game = ScreenGame.Start(
+            10,
+            LevelKind.Shop,
+            progress: s =>
+            {
+                s.SetInt("keysNbr", 3);
+                for (int weapon = 1; weapon <= ScreenGame.WeaponRewardCount - 2; weapon++)
+                    s.SetInt("weaponIndice" + weapon, 1);
+            }
+        );
+        Assert.Null(game.Gm.currentLvl!.shopGift3);
 
         game.Play().WinWith(3).Seconds(0.5f);
 

@@ -39,6 +39,7 @@ public sealed partial class GameScreens
         screens.BuildMainMenu();
         screens.BuildPlayScreen();
         screens.BuildWinScreen();
+        screens.BuildShopEndLvl();
         screens.BuildLoseScreen();
         screens.BuildChestReward();
         screens.BuildRatingPanel();
