@@ -13,9 +13,9 @@ public sealed partial class GameScreens
 {
     const int ChestColumns = 3;
     const int ChestRows = 3;
-    static readonly Vector2 ChestSize = new(132, 92);
-    static readonly Vector2 ChestPitch = new(158, 104);
-    const float ChestGridTop = 80f;
+    static readonly Vector2 ChestSize = new(132, 88);
+    static readonly Vector2 ChestPitch = new(158, 100);
+    const float ChestGridTop = 86f;
     const float PrizeFontSize = 16f;
 
     static readonly Rgba Wood = Rgba.FromHex("#7A4A22FF");
@@ -96,7 +96,7 @@ public sealed partial class GameScreens
         button.Roundness = 0.25f;
         button.Size = ChestSize;
         // The prize rises out of the open box, over its lid.
-        PrizePicture(button.GameObject, "Prize", new Vector2(ChestSize.X - 8, 34), PrizeFontSize).At(0, 40).Inactive();
+        PrizePicture(button.GameObject, "Prize", new Vector2(ChestSize.X - 8, 34), PrizeFontSize).At(0, 36).Inactive();
         UiParts
             .Label(button.GameObject, "PrizeCaption", "", ScreenStyle.Body, ScreenStyle.Text)
             .Outlined(ScreenStyle.Ink)
@@ -147,10 +147,10 @@ public sealed partial class GameScreens
 
     void BuildChestButtons(GameObject card)
     {
-        var moreKeys = Primary(card, "buttonGetKeyRv", "+2 KEYS", ScreenStyle.Go, -236, video: true);
+        var moreKeys = Primary(card, "buttonGetKeyRv", "+2 KEYS", ScreenStyle.Go, -220, video: true);
         moreKeys.OnClick += _ui.LookRewardVideoGetKeys;
         _ui.buttonGetKeyRv = moreKeys.GameObject;
-        var close = Secondary(card, "noThanksKeysButton", "NO THANKS", -310);
+        var close = Secondary(card, "noThanksKeysButton", "NO THANKS", -296);
         close.OnClick += _ui.CloseChestReward;
         _ui.noThanksKeysButton = close.GameObject;
     }
