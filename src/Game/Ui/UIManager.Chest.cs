@@ -60,7 +60,7 @@ public sealed partial class UIManager
 
     public GameObject? panelKeysRemain;
 
-    /// <summary>The close button; child 0 carries its label.</summary>
+    /// <summary>The close button, with its label inside.</summary>
     public GameObject? noThanksKeysButton;
 
     /// <summary>The two extra keys were given in this chest room.</summary>
