@@ -7,9 +7,6 @@ public sealed partial class UIManager
     // The won skin is granted by the skin-reward screen of the end-of-level shop, which comes with the shop.
     public void PickUpSkin() { }
 
-    // The shop's skin is granted by the skin shop, which comes with the shop.
-    public void BuySkinSuccess() { }
-
     // The +20 % boost is shown by the skin-reward screen, which comes with the shop.
     public void Get10PercentSkin() { }
 

@@ -143,12 +143,19 @@ public sealed partial class UIManager : Component
             return;
         int level = gm.GetNbrGA();
         if (level >= 3)
+        {
             FadeTutorial();
+            ScaleTo(buyUpgradeSpeed?.GameObject, 1f);
+        }
         ShowTierProgress();
         ChooseSkinToUnlock();
+        UpdateShopPanel();
         ShowMenuMoney();
+        ShowSpeedUpgrade();
         if (level >= 4 && gm.adsManager is { showBL: false })
             Engine.Services.Publisher.ShowCrossPromo();
+        if (level >= 4)
+            SetActive(shopButton, true);
         ShowLevelType();
     }
 
@@ -247,8 +254,9 @@ public sealed partial class UIManager : Component
 
     void ShowMenuMoney()
     {
-        if (totalMoneyAcceuil is not null)
-            totalMoneyAcceuil.Text = FormatMoney(gm!.GetMoney());
+        foreach (var label in new[] { totalMoneyAcceuil, totalMoneyShop })
+            if (label is not null)
+                label.Text = FormatMoney(gm!.GetMoney());
     }
 
     /// <summary>Boss and bonus levels pay more per kill; every special level shows its banner.</summary>

@@ -37,6 +37,7 @@ public sealed partial class GameScreens
     {
         var screens = new GameScreens(ui);
         screens.BuildMainMenu();
+        screens.BuildShop();
         screens.BuildPlayScreen();
         screens.BuildWinScreen();
         screens.BuildLoseScreen();
