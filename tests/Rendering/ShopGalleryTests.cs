@@ -11,8 +11,8 @@ using Xunit.Abstractions;
 namespace Stillcut.Tests.Rendering;
 
 /// <summary>
-/// The shop as the desktop draws it over the menu, in one PNG written into the gallery folder:
-/// the first page of skins and the second page of swords, with some entries owned, one bought,
+/// The shop as the desktop draws it, in one PNG written into the gallery folder: the menu with
+/// its shop and speed buttons, then the first page of skins and the second page of swords, with some entries owned, one bought,
 /// one passed skin offered for a video and the rest locked. Each tile must be drawn where the
 /// UI puts it: an owned tile in its own face colour, a locked one in the dark locked colour.
 /// </summary>
@@ -45,6 +45,7 @@ public sealed class ShopGalleryTests(ITestOutputHelper output)
         var ui = new UiRenderer(font);
         var target = Raylib.LoadRenderTexture(Width, Height);
 
+        var menu = Draw(renderer, ui, engine, target);
         Assert.True(canvas.Press("shopButton"), "the menu offers no shop");
         Run(engine, 30);
         var skins = Draw(renderer, ui, engine, target);
@@ -58,13 +59,14 @@ public sealed class ShopGalleryTests(ITestOutputHelper output)
         var path = Path.Combine(folder, "shop.png");
         try
         {
-            WriteSheet(path, skins, swords);
+            WriteSheet(path, menu, skins, swords);
             output.WriteLine($"shop gallery written to {path}");
             AssertTileColours(skins, skinTiles);
             AssertTileColours(swords, swordTiles);
         }
         finally
         {
+            Raylib.UnloadImage(menu);
             Raylib.UnloadImage(skins);
             Raylib.UnloadImage(swords);
         }

@@ -16,6 +16,8 @@ public class ScreenFitTests
         HostageKilled,
         Pause,
         Settings,
+        ShopSkins,
+        ShopSwords,
     }
 
     public static TheoryData<Screen, int, int> EveryScreenAtEverySize()
@@ -82,6 +84,8 @@ public class ScreenFitTests
             Screen.Lose => "LoseTitleCaption",
             Screen.Pause => "PauseTitleCaption",
             Screen.Settings => "settingHighContrastName",
+            Screen.ShopSkins => "LockedCaption",
+            Screen.ShopSwords => "BuyWeapon20Label",
             _ => "HostageTitleCaption",
         };
 
@@ -115,6 +119,18 @@ public class ScreenFitTests
             case Screen.Settings:
                 game.Seconds(1f).Engine.FindFirst<SettingsMenu>()!.Open();
                 return game.Frames(1);
+            case Screen.ShopSkins:
+            case Screen.ShopSwords:
+                // A skin passed and offered for a video, the last page of swords with prices.
+                game.Store.SetInt("skinToUnlock", 2);
+                game.Ui.UpdateShopPanel();
+                game.Press("shopButton");
+                if (screen == Screen.ShopSwords)
+                {
+                    game.Press("shopTabSwords");
+                    game.Press("panelSwordPageButton3");
+                }
+                return game.Seconds(1f);
         }
         // The whole end screen: every button in, every tween settled.
         game.Seconds(5f);

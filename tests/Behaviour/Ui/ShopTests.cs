@@ -1,3 +1,4 @@
+using Stillcut.Game.Content.Screens;
 using Stillcut.Platform.Services;
 using Stillcut.Platform.Storage;
 using Stillcut.Platform.Ui;
@@ -262,6 +263,50 @@ public class ShopTests
         game.Engine.Input.Apply(new Stillcut.Platform.Input.InputFrame { Steer = new(0, 1) });
         game.Frames(10);
 
+        Assert.False(game.Gm.lvlStart);
+    }
+
+    [Fact]
+    public void InTheGameTheShopIsOpenedFromTheMenuAndAWeaponBoughtAndASkinWornByBothHeroes()
+    {
+        using var game = TestGame.Start(
+            level: 5,
+            stored: s =>
+            {
+                s.SetInt("lvlGA", 5);
+                s.SetFloat("money", 2500f);
+            }
+        );
+        var canvas = game.Engine.FindAll<Canvas>().Single(c => c.Name == GameScreens.CanvasName);
+        bool Press(string button)
+        {
+            bool pressed = canvas.Press(button);
+            game.RunFrames(30);
+            return pressed;
+        }
+
+        Assert.True(Press("shopButton"));
+        Assert.True(Press("shopTabSwords"));
+        Assert.True(Press("BuyWeapon5"));
+        Assert.True(Press("shopTabSkins"));
+        Assert.True(Press("panelSkinPageButton3"));
+        Assert.True(Press("skinShop19"));
+        Assert.True(Press("shopCloseButton"));
+
+        Assert.Equal(1000f, game.Store.GetFloat("money", 0));
+        Assert.Equal(1, game.Store.GetInt("weaponIndice5", 0));
+        var menuHero = game.Gm.uiManager!.uiPlayer!;
+        foreach (
+            var (models, holders) in new[]
+            {
+                (game.Hero.skinChose, game.Hero.swordMesh),
+                (menuHero.skinChose, menuHero.swordMesh),
+            }
+        )
+        {
+            Assert.True(models[19].ActiveSelf);
+            Assert.All(holders, h => Assert.Same(h.swordsMesh[5], h.currentWeapon));
+        }
         Assert.False(game.Gm.lvlStart);
     }
 
