@@ -13,7 +13,7 @@ namespace Stillcut.Game.Ui;
 /// The one screen controller of the game scene: the main menu, the pop-ups during play, the win
 /// and lose screens and the jump to the next level. Every button press arrives through one of
 /// its public operations. This file holds its fields, the main menu and the jump; the pop-ups,
-/// the win screen and the lose screen live in the partial files beside it.
+/// the win screen, the lose screen, the shop and the speed upgrade live in the partial files beside it.
 /// <para>
 /// Panels are shown and hidden by scale: shown is (1, 1, 1), hidden (0, 0, 0), over
 /// <see cref="ShowSeconds"/> of real time unless set at once.

@@ -22,6 +22,8 @@ public sealed partial class GameScreens
     const float ShopTileRowPitch = 180f;
     const float ShopGridY = 0f;
     const float ShopTabY = 212f;
+    const float ShopSkinTabX = -200f;
+    const float ShopSwordTabX = -36f;
     const float ShopPagesY = -212f;
     const float ShopTileCaptionY = -60f;
     const float ShopIconY = 14f;
@@ -55,12 +57,12 @@ public sealed partial class GameScreens
         Card(card.GameObject, "ShopPanel", 700, 620, y: -20);
         Ribbon(card.GameObject, "ShopTitle", "SHOP", ScreenStyle.Fever, 360).At(0, 300);
         ShopMoney(card.GameObject);
-        Tab(card.GameObject, "shopTabSkins", "SKINS", -200, _ui.ShowPanelSkin);
-        Tab(card.GameObject, "shopTabSwords", "SWORDS", -36, _ui.ShowPanelSword);
+        Tab(card.GameObject, "shopTabSkins", "SKINS", ShopSkinTabX, _ui.ShowPanelSkin);
+        Tab(card.GameObject, "shopTabSwords", "SWORDS", ShopSwordTabX, _ui.ShowPanelSword);
         _ui.panelSkin = BuildShopTab(
             card.GameObject,
             "panelSkin",
-            -200,
+            ShopSkinTabX,
             SkinCatalog.Count,
             SkinTile,
             _ui.panelsSkins,
@@ -69,7 +71,7 @@ public sealed partial class GameScreens
         _ui.panelSword = BuildShopTab(
             card.GameObject,
             "panelSword",
-            -36,
+            ShopSwordTabX,
             WeaponCatalog.Count,
             WeaponTile,
             _ui.panelsSwords,
@@ -117,6 +119,7 @@ public sealed partial class GameScreens
         var tab = UiParts.Group(card, name).Sized(700, 620);
         UiParts.Image(tab.GameObject, name + "Open", ScreenStyle.Gold, 1f).At(tabX, ShopTabY - 32).Sized(110, 6);
         int pageCount = (entries + ShopPageSize - 1) / ShopPageSize;
+        float PageButtonX(int p) => (p - (pageCount - 1) / 2f) * (ShopPageButton.X + 12);
         for (int p = 0; p < pageCount; p++)
         {
             var page = UiParts.Group(tab.GameObject, $"{name}Page{p + 1}").Sized(700, 620);
@@ -128,15 +131,16 @@ public sealed partial class GameScreens
                 float y = ShopGridY + ((Tuning.ShopRows - 1) / 2f - row) * ShopTileRowPitch;
                 tile(page.GameObject, p * ShopPageSize + slot, x, y);
             }
-            float dotX = (p - (pageCount - 1) / 2f) * (ShopPageButton.X + 12);
-            UiParts.Image(page.GameObject, "PageOpen", ScreenStyle.Gold, 1f).At(dotX, ShopPagesY - 28).Sized(40, 5);
+            UiParts
+                .Image(page.GameObject, "PageOpen", ScreenStyle.Gold, 1f)
+                .At(PageButtonX(p), ShopPagesY - 28)
+                .Sized(40, 5);
             page.GameObject.SetActive(p == 0);
             pages.Add(page.GameObject);
         }
         for (int p = 0; p < pageCount; p++)
         {
             int shown = p;
-            float dotX = (p - (pageCount - 1) / 2f) * (ShopPageButton.X + 12);
             UiParts
                 .Button(
                     tab.GameObject,
@@ -146,7 +150,7 @@ public sealed partial class GameScreens
                     ShopPageButton,
                     ScreenStyle.Body
                 )
-                .At(dotX, ShopPagesY)
+                .At(PageButtonX(p), ShopPagesY)
                 .OnClick += () => showPage(shown);
         }
         return tab.GameObject;
