@@ -12,7 +12,7 @@ namespace Stillcut.Tests.Rendering;
 
 /// <summary>
 /// The shop as the desktop draws it, in one PNG written into the gallery folder: the menu with
-/// its shop and speed buttons, then the first page of skins and the second page of swords, with some entries owned, one bought,
+/// its shop and speed buttons just after a speed upgrade, the light about the hero, then the first page of skins and the second page of swords, with some entries owned, one bought,
 /// one passed skin offered for a video and the rest locked. Each tile must be drawn where the
 /// UI puts it: an owned tile in its own face colour, a locked one in the dark locked colour.
 /// </summary>
@@ -45,6 +45,8 @@ public sealed class ShopGalleryTests(ITestOutputHelper output)
         var ui = new UiRenderer(font);
         var target = Raylib.LoadRenderTexture(Width, Height);
 
+        Assert.True(canvas.Press("buyUpgradeSpeed"), "the speed upgrade cannot be bought");
+        Run(engine, 20);
         var menu = Draw(renderer, ui, engine, target);
         Assert.True(canvas.Press("shopButton"), "the menu offers no shop");
         Run(engine, 30);

@@ -133,14 +133,14 @@ public static class EffectTemplates
         light.AddComponent<ParticleEmitter>(e =>
         {
             e.decorationOnly = true;
-            e.burstOnStart = 40;
-            e.emissionRateOverTime = 45f;
-            e.startColor = new Rgba(150, 230, 255);
-            e.endColor = new Rgba(255, 255, 255, 0);
-            e.startSpeed = 4f;
-            e.spreadDegrees = 20f;
-            e.startLifetime = 0.8f;
-            e.startSize = 0.18f;
+            e.burstOnStart = 60;
+            e.emissionRateOverTime = 70f;
+            e.startColor = new Rgba(40, 200, 255);
+            e.endColor = new Rgba(200, 250, 255, 0);
+            e.startSpeed = 5f;
+            e.spreadDegrees = 35f;
+            e.startLifetime = 0.7f;
+            e.startSize = 0.3f;
             e.gravity = new Vector3(0, 3f, 0);
         });
         return light;
