@@ -160,9 +160,7 @@ public sealed partial class GameScreens
     {
         var skin = SkinCatalog.All[skinNumber];
         var tile = TileButton(page, "skinShop" + skinNumber, x, y);
-        var locked = LockedLook(tile);
-        ShopIcons.Skin(locked, "Shadow", skin, dim: true).At(0, ShopIconY);
-        LockBadge(locked);
+        var locked = LockedLook(tile, g => ShopIcons.Skin(g, "Shadow", skin, dim: true));
         UiParts
             .Label(locked, "LockedCaption", "LOCKED", ScreenStyle.Small, ScreenStyle.SoftText)
             .At(0, ShopTileCaptionY)
@@ -192,9 +190,7 @@ public sealed partial class GameScreens
     {
         var weapon = WeaponCatalog.All[weaponNumber];
         var tile = TileButton(page, "swordShop" + weaponNumber, x, y);
-        var locked = LockedLook(tile);
-        ShopIcons.Weapon(locked, "Shadow", weapon, dim: true).At(0, ShopIconY);
-        LockBadge(locked);
+        LockedLook(tile, g => ShopIcons.Weapon(g, "Shadow", weapon, dim: true));
         var offer = new WeaponOffer(weaponNumber, Tuning.WeaponShopPrices[weaponNumber]);
         var buy = UiParts.Button(
             tile.GameObject,
@@ -231,10 +227,12 @@ public sealed partial class GameScreens
         return tile;
     }
 
-    /// <summary>Child 0: a dark tile; the caller adds the picture's shadow.</summary>
-    static GameObject LockedLook(UiButton tile)
+    /// <summary>Child 0: a dark tile with the picture's shadow and a padlock.</summary>
+    static GameObject LockedLook(UiButton tile, Func<GameObject, UiElement> shadow)
     {
         var locked = UiParts.Image(tile.GameObject, "Locked", ShopLockedTile, 0.16f).Sized(ShopTile.X, ShopTile.Y);
+        shadow(locked.GameObject).At(0, ShopIconY);
+        LockBadge(locked.GameObject);
         locked.GameObject.SetActive(false);
         return locked.GameObject;
     }
