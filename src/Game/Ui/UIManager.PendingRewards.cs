@@ -4,12 +4,6 @@ namespace Stillcut.Game.Ui;
 // grants its reward once its screen exists.
 public sealed partial class UIManager
 {
-    // The shop's skin is granted by the skin shop, which comes with the shop.
-    public void BuySkinSuccess() { }
-
-    // The shop's buttons are refreshed by the skin and weapon shop, which comes with the shop.
-    public void UpdateShopPanel() { }
-
     // The two extra openings are granted by the chest screen, which comes with the chest.
     public void GetFreeKeys() { }
 

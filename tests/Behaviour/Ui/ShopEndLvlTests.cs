@@ -55,8 +55,14 @@ public class ShopEndLvlTests
             var offers = game.Gm.currentLvl!;
             prices.Add(offers.priceGift1);
             prices.Add(offers.priceGift2);
-            Assert.Equal(offers.priceGift1.ToString("N0", CultureInfo.InvariantCulture), game.Text("buyGiftShop1Label"));
-            Assert.Equal(offers.priceGift2.ToString("N0", CultureInfo.InvariantCulture), game.Text("buyGiftShop2Label"));
+            Assert.Equal(
+                offers.priceGift1.ToString("N0", CultureInfo.InvariantCulture),
+                game.Text("buyGiftShop1Label")
+            );
+            Assert.Equal(
+                offers.priceGift2.ToString("N0", CultureInfo.InvariantCulture),
+                game.Text("buyGiftShop2Label")
+            );
             game.Ui.Restart();
             game.Frames(2);
         }
