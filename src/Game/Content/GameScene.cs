@@ -68,6 +68,7 @@ public static class GameScene
         gm.lightningStrikeFx = EffectTemplates.LightningStrike();
         gm.explosionLight = EffectTemplates.ExplosionLight();
         gm.fxGetKeys = EffectTemplates.PickupSparkle();
+        gm.lightSpeedUpFX = EffectTemplates.SpeedUpLight();
         gm.emojiSad = EmojiTemplates.Sad();
         gm.emojiHappy = EmojiTemplates.Happy();
         gm.listSkinUnlockable = Enumerable.Range(0, Tuning.UnlockableSkinCount).Select(SkinReward).ToArray();

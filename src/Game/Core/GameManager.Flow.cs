@@ -205,7 +205,7 @@ public sealed partial class GameManager
     {
         if (adsManager is null || !adsManager.haveInitializeOrrery)
             return;
-        if (!lvlStart && !IsVillageShown() && Input.Joystick.IsDragged)
+        if (!lvlStart && !IsVillageShown() && uiManager is not { IsShopOpen: true } && Input.Joystick.IsDragged)
             uiManager?.StartGame();
         WatchBosses();
         if (!gameStart || gameWin || gameLose)

@@ -9,12 +9,6 @@ public sealed partial class UIManager
     // The hammer screen comes with the village screens; until then the win screen follows at once.
     public IEnumerator WinBuild() => WinUI();
 
-    // The shop's skin is granted by the skin shop, which comes with the shop.
-    public void BuySkinSuccess() { }
-
-    // The shop's buttons are refreshed by the skin and weapon shop, which comes with the shop.
-    public void UpdateShopPanel() { }
-
     // The village flag is unlocked by the village screens, which come with the village.
     public void RVGetFlagFinished() { }
 

@@ -24,6 +24,8 @@ public class ScreenFitTests
         Interstitial,
         RatePanel,
         BonusOffer,
+        ShopSkins,
+        ShopSwords,
     }
 
     public static TheoryData<Screen, int, int> EveryScreenAtEverySize()
@@ -98,6 +100,8 @@ public class ScreenFitTests
             Screen.Interstitial => "adPictureLine",
             Screen.RatePanel => "RateMessage",
             Screen.BonusOffer => "BonusOfferCoins",
+            Screen.ShopSkins => "LockedCaption",
+            Screen.ShopSwords => "BuyWeapon20Label",
             _ => "HostageTitleCaption",
         };
 
@@ -164,6 +168,18 @@ public class ScreenFitTests
                 return game.Seconds(2f);
             case Screen.BonusOffer:
                 game.Ui.ShowBLPopup();
+                return game.Seconds(1f);
+            case Screen.ShopSkins:
+            case Screen.ShopSwords:
+                // A skin passed and offered for a video, the last page of swords with prices.
+                game.Store.SetInt("skinToUnlock", 2);
+                game.Ui.UpdateShopPanel();
+                game.Press("shopButton");
+                if (screen == Screen.ShopSwords)
+                {
+                    game.Press("shopTabSwords");
+                    game.Press("panelSwordPageButton3");
+                }
                 return game.Seconds(1f);
         }
         // The whole end screen: every button in, every tween settled.
