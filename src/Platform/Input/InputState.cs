@@ -43,8 +43,8 @@ public sealed class InputState
     public bool MiddlePressed { get; private set; }
 
     /// <summary>
-    /// How far the pointer moved since the last frame while it was down at both ends; zero
-    /// otherwise, so the press that starts a drag does not jump.
+    /// How far the pointer moved since the last frame while a button (or a finger) was down at
+    /// both ends; zero otherwise, so the press that starts a drag does not jump.
     /// </summary>
     public Vector2 PointerDelta { get; private set; }
 
@@ -123,7 +123,9 @@ public sealed class InputState
         MiddlePressed = _current.MiddleDown && !previous.MiddleDown;
         _pending = _pending with { TypedText = "", Backspaces = 0, Submit = false, PointerClicked = false, Wheel = 0f };
         PointerDelta =
-            wasDown && _current.PointerDown ? _current.PointerPosition - previous.PointerPosition : Vector2.Zero;
+            AnyButtonDown(previous) && AnyButtonDown(_current)
+                ? _current.PointerPosition - previous.PointerPosition
+                : Vector2.Zero;
         _touches = FollowTouches(_touches, _current.Touches ?? []);
         // A click within one frame is a press and a release in this frame, in that order.
         bool quickClick = _current.PointerClicked && !wasDown && !_current.PointerDown;
@@ -158,6 +160,8 @@ public sealed class InputState
 
     static Touch Continued(TouchPoint point, Vector2 delta) =>
         new(point.Id, point.Position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+
+    static bool AnyButtonDown(InputFrame frame) => frame.PointerDown || frame.SecondaryDown || frame.MiddleDown;
 
     static float Axis(float value) => float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
