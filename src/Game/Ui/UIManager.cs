@@ -149,6 +149,7 @@ public sealed partial class UIManager : Component
         ShowMenuMoney();
         if (level >= 4 && gm.adsManager is { showBL: false })
             Engine.Services.Publisher.ShowCrossPromo();
+        PrepareVillageButton(level);
         ShowLevelType();
     }
 

@@ -33,6 +33,7 @@ public sealed partial class GameScreens
         BuildTutorial(menu.GameObject);
         BuildSaveNotice(menu.GameObject);
         _settingsButton = BuildSettingsButton(menu.GameObject);
+        BuildVillageButton(menu.GameObject);
     }
 
     /// <summary>

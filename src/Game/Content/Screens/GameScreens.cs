@@ -40,6 +40,7 @@ public sealed partial class GameScreens
         screens.BuildPlayScreen();
         screens.BuildWinScreen();
         screens.BuildLoseScreen();
+        screens.BuildVillageScreens();
         screens.BuildSettingsScreen(screens.BuildPauseScreen());
         engine.Adopt(screens._root);
         return screens._root.GetComponent<Canvas>()!;
