@@ -19,12 +19,6 @@ public sealed partial class UIManager
     // The two extra openings are granted by the chest screen, which comes with the chest.
     public void GetFreeKeys() { }
 
-    // The attack-now bombs are granted by the village screens, which come with the village.
-    public void RVGetAttackNowFinished() { }
-
-    // The remaining bombs are granted by the village screens, which come with the village.
-    public void RVGetRemainsBombFinished() { }
-
     // The bonus level is armed by the bonus-level offer, which comes with the settings and rating screens.
     public void RvBlFinished() { }
 }

@@ -23,7 +23,8 @@ public static class VillageScene
     public const float GroundHeight = 502f;
 
     /// <summary>Where the player's villages and the opponents' villages stand.</summary>
-    public static readonly Vector3 OwnOrigin = new(0, GroundHeight, 0);
+    // The overview camera then stands in the middle of the box the village camera keeps to.
+    public static readonly Vector3 OwnOrigin = new(520, GroundHeight, -490);
     public static readonly Vector3 OpponentOrigin = new(400, GroundHeight, 0);
 
     /// <summary>Villages of the chain stand this far apart, along a winding road.</summary>
@@ -53,6 +54,8 @@ public static class VillageScene
         var own = BuildChain(manager);
         var opponents = BuildOpponents(manager);
         BuildCameras(manager);
+        AttackTemplates.Equip(manager);
+        VillageControls.Equip(manager);
 
         manager.GameObject.SetActive(false);
         engine.Adopt(own);
