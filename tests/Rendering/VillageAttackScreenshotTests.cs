@@ -4,6 +4,7 @@ using Stillcut.Desktop.Rendering;
 using Stillcut.Desktop.Ui;
 using Stillcut.Game;
 using Stillcut.Game.Core;
+using Stillcut.Platform.Input;
 using Stillcut.Platform.Rendering;
 using Xunit.Abstractions;
 
@@ -69,6 +70,45 @@ public sealed class VillageAttackScreenshotTests(ITestOutputHelper output)
                     Assert.True(c.R + c.G + c.B < 360, $"the scorch mark at {at} shows {c.R},{c.G},{c.B}");
                 }
             );
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void TheVillageViewAfterADragAndAWheelZoomIsWritten()
+    {
+        using var display = VirtualDisplay.Start();
+        using var window = GalleryWindow.Open(display.Name, "Village camera");
+        using var data = new TempFolder();
+        using var session = GameLauncher.Launch(new LaunchSettings { Level = 5, DataFolder = data.Path });
+        var engine = session.Engine;
+        engine.ScreenSize = new Vector2(Width, Height);
+        for (int i = 0; i < 600 && engine.FindFirst<GameManager>()?.adsManager?.haveInitializeOrrery != true; i++)
+            Run(session, 1);
+        var gm = engine.FindFirst<GameManager>()!;
+        gm.uiManager!.UiShowVillage();
+        Run(session, 90);
+        for (int i = 0; i <= 10; i++)
+        {
+            session.Feed(new InputFrame { PointerDown = true, PointerPosition = new Vector2(500 + i * 30, 420) });
+            Run(session, 1);
+        }
+        session.Feed(new InputFrame { PointerPosition = new Vector2(640, 420), Wheel = 3f });
+        Run(session, 2);
+        using var renderer = new Renderer(engine);
+        using var font = UiFont.Load();
+
+        var image = Draw(renderer, new UiRenderer(font), session);
+        var path = Path.Combine(GalleryFolder.Create(), "village-camera.png");
+        try
+        {
+            Assert.True(Raylib.ExportImage(image, path), $"could not write {path}");
+            output.WriteLine($"village view written to {path}");
+            var camera = gm.villageManager!.villageMainCam!.Transform.Position;
+            Assert.InRange(camera.Y, 520f, 560f);
         }
         finally
         {

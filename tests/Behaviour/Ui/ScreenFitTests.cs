@@ -16,6 +16,8 @@ public class ScreenFitTests
         HostageKilled,
         Pause,
         Settings,
+        AttackSearch,
+        Attack,
     }
 
     public static TheoryData<Screen, int, int> EveryScreenAtEverySize()
@@ -82,6 +84,8 @@ public class ScreenFitTests
             Screen.Lose => "LoseTitleCaption",
             Screen.Pause => "PauseTitleCaption",
             Screen.Settings => "settingHighContrastName",
+            Screen.AttackSearch => "SearchTitle",
+            Screen.Attack => "AttackVersus",
             _ => "HostageTitleCaption",
         };
 
@@ -114,6 +118,15 @@ public class ScreenFitTests
                 return game.Frames(1);
             case Screen.Settings:
                 game.Seconds(1f).Engine.FindFirst<SettingsMenu>()!.Open();
+                return game.Frames(1);
+            case Screen.AttackSearch:
+            case Screen.Attack:
+                game.Store.SetInt("bombsNbr", 3);
+                game.Seconds(1f).Ui.UiShowVillage();
+                game.Ui.UiShowAttackVillage();
+                game.Seconds(screen == Screen.Attack ? 3f : 0.5f);
+                // The longest opponent names run to ten letters.
+                game.Ui.ShowAttackNames("Guest777", "Maximilian");
                 return game.Frames(1);
         }
         // The whole end screen: every button in, every tween settled.
