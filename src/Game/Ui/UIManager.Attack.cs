@@ -80,8 +80,8 @@ public sealed partial class UIManager
 
     public void LookRewardVideoRemainsBomb()
     {
-        RequestRewardVideo(RewardVideo.RemainsBomb);
-        haveAlreadySeenBombRV = true;
+        if (RequestRewardVideo(RewardVideo.RemainsBomb))
+            haveAlreadySeenBombRV = true;
     }
 
     /// <summary>The remaining-bombs video was watched: two bombs for the villages not struck yet.</summary>
@@ -92,10 +92,11 @@ public sealed partial class UIManager
         SetActive(rvBombRemainsButton, false);
     }
 
+    /// <summary>Asked for once per scene load: the main village screen stops offering it after.</summary>
     public void LookRewardVideoAttackNow()
     {
-        haveAlreadyAttackNow = true;
-        RequestRewardVideo(RewardVideo.AttackNow);
+        if (RequestRewardVideo(RewardVideo.AttackNow))
+            haveAlreadyAttackNow = true;
     }
 
     /// <summary>The attack-now video was watched: three bombs, and the search starts.</summary>

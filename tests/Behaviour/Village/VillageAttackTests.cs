@@ -29,6 +29,16 @@ public sealed class VillageAttackTests
     }
 
     [Fact]
+    public void FewerOpponentVillagesThanTheDrawAsksForShowsEveryOneAndNoMore()
+    {
+        using var game = Open(bombs: 3);
+
+        var counts = Enumerable.Range(0, 50).Select(_ => game.Gm.villageManager!.DrawAttackCount(0.9f, 5)).Distinct();
+
+        Assert.Equal([5], counts);
+    }
+
+    [Fact]
     public void TheSearchThenShowsTheVillagesEachWithAPulsingBombButtonAndADesignInEverySlot()
     {
         using var game = Open(bombs: 3);
@@ -56,6 +66,30 @@ public sealed class VillageAttackTests
         Assert.Contains(ui.flagEnnemyAttack!.Sprite, ui.flagDropList.Skip(6).Select(f => f.Sprite));
         Assert.Equal([1f, 1f, 1f, 0.2f, 0.2f], Alphas(ui));
     }
+
+    [Fact]
+    public void AboutOneAttackInFiveDressesEveryVillageInOneDesign()
+    {
+        using var game = Open(bombs: 3);
+        var village = game.Gm.villageManager!;
+        int alike = 0;
+
+        for (int attack = 0; attack < 50; attack++)
+        {
+            village.StartAttackVillageEnnemy();
+            var designs = village
+                .ennemyVillages.Where(v => v.GameObject.ActiveSelf)
+                .SelectMany(v => v.Slots.Select(slot => LastActiveIndex(slot)))
+                .ToList();
+            Assert.DoesNotContain(0, designs);
+            if (designs.Distinct().Count() == 1)
+                alike++;
+        }
+
+        Assert.InRange(alike, 4, 20);
+    }
+
+    static int LastActiveIndex(List<GameObject> slot) => slot.FindLastIndex(d => d.ActiveSelf);
 
     [Theory]
     [InlineData(20)]
