@@ -5,7 +5,9 @@ namespace Stillcut.Game.Sandbox;
 /// <summary>The scenes a developer can open in place of the game with --scene NAME.</summary>
 public static class DeveloperScenes
 {
-    public static readonly IReadOnlyDictionary<string, Action<Engine>> ByName = new Dictionary<string, Action<Engine>>
+    public static readonly IReadOnlyDictionary<string, Action<Engine>> ByName = new Dictionary<string, Action<Engine>>(
+        VillageShowcase.Scenes
+    )
     {
         ["sandbox"] = SandboxScene.Build,
         [GrappleScene.Name] = GrappleScene.Build,

@@ -120,7 +120,9 @@ public sealed partial class UIManager
         yield return Wait.RealSeconds(ShowSeconds);
         PulseButton(buttonBuildNowWin);
         yield return Wait.RealSeconds(NoThanksDelaySeconds);
-        ShowButton(buttonNoThanksBuildNow);
+        // A video watched in the meantime has paid the cost: only Build is offered then.
+        if (Exists(buttonBuildNowWin) && buttonBuildNowWin!.ActiveSelf)
+            ShowButton(buttonNoThanksBuildNow);
     }
 
     void SetFill(float fill)

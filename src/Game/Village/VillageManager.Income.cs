@@ -92,7 +92,9 @@ public sealed partial class VillageManager
         float scale = canvas.ScaleFactor;
         var fromCorner = new Vector2(screen.X / scale, (canvas.ScreenSize.Y - screen.Y) / scale);
         canvasPos = fromCorner - canvas.Size * 0.5f;
-        var position = canvasPos + canvas.Size * 0.5f;
+        // With the first village panned out of view the bubble waits at the window's edge.
+        var half = uiGetMoneyVillage.Size * 0.5f;
+        var position = Vector2.Clamp(canvasPos + canvas.Size * 0.5f, half, Vector2.Max(half, canvas.Size - half));
         uiGetMoneyVillage.Transform.LocalPosition = new Vector3(position.X, position.Y, 0);
     }
 }

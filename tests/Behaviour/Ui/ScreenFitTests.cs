@@ -16,6 +16,10 @@ public class ScreenFitTests
         HostageKilled,
         Pause,
         Settings,
+        Village,
+        FlagChooser,
+        HammerScreen,
+        BuildScreen,
         AttackSearch,
         Attack,
     }
@@ -84,6 +88,10 @@ public class ScreenFitTests
             Screen.Lose => "LoseTitleCaption",
             Screen.Pause => "PauseTitleCaption",
             Screen.Settings => "settingHighContrastName",
+            Screen.Village => "moneyWinVillageText",
+            Screen.FlagChooser => "FlagTitle",
+            Screen.HammerScreen => "HammerHint",
+            Screen.BuildScreen => "imageBuild2Caption",
             Screen.AttackSearch => "SearchTitle",
             Screen.Attack => "AttackVersus",
             _ => "HostageTitleCaption",
@@ -92,7 +100,16 @@ public class ScreenFitTests
     static ScreenGame Open(Screen screen, Vector2 window)
     {
         int level = screen == Screen.FirstWin ? 1 : 10;
-        var game = ScreenGame.Start(level, videos: true, progress: s => s.SetFloat("money", 1234567f));
+        var game = ScreenGame.Start(
+            level,
+            videos: true,
+            progress: s =>
+            {
+                s.SetFloat("money", 1234567f);
+                // The last coin collection an hour ago: the village shows its coin bubble.
+                s.SetString("sysString", "-8584527448854775808");
+            }
+        );
         game.Engine.ScreenSize = window;
         switch (screen)
         {
@@ -119,6 +136,20 @@ public class ScreenFitTests
             case Screen.Settings:
                 game.Seconds(1f).Engine.FindFirst<SettingsMenu>()!.Open();
                 return game.Frames(1);
+            case Screen.Village:
+            case Screen.FlagChooser:
+                game.Seconds(1f).Ui.UiShowVillage();
+                if (screen == Screen.FlagChooser)
+                    game.Ui.ShowDropListFlag();
+                return game.Seconds(1f);
+            case Screen.HammerScreen:
+                game.Seconds(1f).Gm.numberHammerWinInGame = 1;
+                game.Gm.StartSequence(game.Ui.WinBuild());
+                break;
+            case Screen.BuildScreen:
+                game.Seconds(1f).Ui.UiStartBuildVillage();
+                game.Seconds(3f).Ui.UiSelectBuildVillage(2);
+                return game.Seconds(1f);
             case Screen.AttackSearch:
             case Screen.Attack:
                 game.Store.SetInt("bombsNbr", 3);

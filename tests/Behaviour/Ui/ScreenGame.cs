@@ -1,6 +1,7 @@
 using Stillcut.Game.Ads;
 using Stillcut.Game.Content.Levels;
 using Stillcut.Game.Content.Screens;
+using Stillcut.Game.Content.Village;
 using Stillcut.Game.Core;
 using Stillcut.Game.Enemies;
 using Stillcut.Game.Player;
@@ -76,6 +77,7 @@ sealed class ScreenGame : IDisposable
         gm.listSkinUnlockable = [.. Enumerable.Range(0, SkinCount).Select(Skin)];
         hero.gm = gm;
         ui.gm = gm;
+        VillageScene.Build(engine, gm);
         GameScreens.Build(engine, ui);
         engine.Adopt(hero.GameObject);
         engine.Adopt(ui.GameObject);

@@ -69,6 +69,18 @@ public sealed partial class GameScreens
             .Outlined(ScreenStyle.Ink)
             .At(0, -DesignTileHeight / 2 + 22)
             .Sized(DesignTileWidth - 12, 32);
+        var shapes = Enumerable
+            .Range(0, DesignPictures.MostShapes)
+            .Select(n =>
+                UiParts.Image(picture.GameObject, $"imageBuild{variant}Shape{n}", ScreenStyle.Neutral).Inactive()
+            )
+            .ToList();
+        picture.GameObject.AddComponent<ShapePicture>(d =>
+        {
+            d.image = picture;
+            d.shapes = shapes;
+            d.pictures = DesignPictures.All;
+        });
         picture.GameObject.AddComponent<SpriteCaption>(c =>
         {
             c.image = picture;

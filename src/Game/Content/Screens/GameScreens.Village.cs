@@ -27,7 +27,6 @@ public sealed partial class GameScreens
         BuildMainVillageScreen(layer.GameObject);
         BuildHammerScreen(layer.GameObject);
         BuildBuildScreen(layer.GameObject);
-        BuildCoinBubble(layer.GameObject);
         BuildAttackScreens(layer.GameObject);
     }
 
@@ -75,6 +74,7 @@ public sealed partial class GameScreens
             .At(-24, -24);
         close.OnClick += _ui.UiHideVillage;
         BuildFlagChooser(panel.GameObject);
+        BuildCoinBubble(panel.GameObject);
     }
 
     /// <summary>The player's name field and flag at the top middle; the flag opens the chooser.</summary>
@@ -182,7 +182,10 @@ public sealed partial class GameScreens
         return cloth;
     }
 
-    /// <summary>The bubble over the first village and the banknotes that fly from it.</summary>
+    /// <summary>
+    /// The bubble over the first village and the banknotes that fly from it: part of the main
+    /// village screen, so an offer made while the menu is prepared waits there.
+    /// </summary>
     void BuildCoinBubble(GameObject layer)
     {
         var bubble = UiParts.Object(layer, "uiGetMoneyVillage").AddComponent<UiButton>();

@@ -36,12 +36,32 @@ public static class BuildingModels
             }
         );
 
-    /// <summary>A bare plot: trodden earth with four stakes, what a slot shows before it is built.</summary>
+    /// <summary>
+    /// A bare plot: trodden earth with a stack of logs in its back corner, what a slot shows
+    /// before it is built. It stays under the building built there, its yard.
+    /// </summary>
     public static Mesh Plot(VillagePalette p)
     {
         var parts = new List<(Mesh, Matrix4x4)> { Block(new Vector3(3.8f, 0.08f, 3.8f), VillagePalette.Soil) };
-        foreach (var (x, z) in new[] { (-1.7f, -1.7f), (1.7f, -1.7f), (-1.7f, 1.7f), (1.7f, 1.7f) })
-            parts.Add(Block(new Vector3(0.16f, 0.6f, 0.16f), p.Wood, x, 0, z));
+        for (int log = 0; log < 3; log++)
+            parts.Add(
+                (
+                    Primitives.Cylinder(0.14f, 1.1f, p.Wood, 6),
+                    MeshShapes.Place(
+                        new Vector3(
+                            1.45f,
+                            0.2f + (log == 2 ? 0.24f : 0f),
+                            1.3f
+                                + (
+                                    log == 1 ? 0.3f
+                                    : log == 2 ? 0.15f
+                                    : 0f
+                                )
+                        ),
+                        new Vector3(0, 0, 90)
+                    )
+                )
+            );
         return Combine("Plot", parts);
     }
 

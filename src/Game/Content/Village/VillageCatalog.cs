@@ -77,10 +77,7 @@ public static class VillageCatalog
         for (int v = 0; v < Own.Count; v++)
             foreach (var slot in Own[v].Slots)
             foreach (var design in slot)
-                looks[PictureOf(design, v)] = new SpriteLook(
-                    Caption(design),
-                    ImageColor: PictureColor(design, Own[v].Palette)
-                );
+                looks[PictureOf(design, v)] = new SpriteLook(Caption(design), ImageColor: PictureSky);
         foreach (var flag in Flags)
             looks[flag.Sprite] = new SpriteLook("", ImageColor: flag.Field);
         return looks;
@@ -97,15 +94,6 @@ public static class VillageCatalog
             _ => design.ToString().ToUpperInvariant(),
         };
 
-    // Homes show their roof, towers their walls, yards their wood or stone: the colour the player
-    // sees most of from above.
-    static Rgba PictureColor(BuildingDesign design, VillagePalette palette) =>
-        design switch
-        {
-            WatchTower or ClockTower or StoneWall or Fountain or Well => palette.Stone,
-            Palisade or Market => palette.Wood,
-            Orchard => VillagePalette.Leaves,
-            Windmill or Granary or Lighthouse => palette.Wall,
-            _ => palette.Roof,
-        };
+    /// <summary>The card behind a design's silhouette.</summary>
+    static readonly Rgba PictureSky = new(176, 214, 240);
 }

@@ -40,8 +40,11 @@ public static class VillageScene
 
     /// <summary>The village camera looks down at this pitch, from this far, with this field of view.</summary>
     public const float CameraPitch = 52f;
-    public const float OverviewDistance = 95f;
-    public const float BuildDistance = 34f;
+    public const float OverviewDistance = 58f;
+    public const float BuildDistance = 30f;
+
+    /// <summary>Buildings stand a little larger than life beside the greens, so they read from the overview.</summary>
+    const float SlotScale = 1.25f;
     public const float CameraFieldOfView = 40f;
 
     public static VillageManager Build(Engine engine, GameManager gm)
@@ -134,6 +137,7 @@ public static class VillageScene
             var holder = new GameObject($"Slot{slot + 1}");
             holder.Transform.SetParent(root.Transform, keepWorldPose: false);
             holder.Transform.LocalPosition = SlotPlaces[slot];
+            holder.Transform.LocalScale = new Vector3(SlotScale);
             var variants = village.Slots[slot];
             variants.Add(
                 Part(holder, "Plot", Cached(key, "Plot", () => BuildingModels.Plot(plan.Palette)), Vector3.Zero)
@@ -176,7 +180,6 @@ public static class VillageScene
             Primitives.Box(new Vector3(width, 2f, depth), VillagePalette.Grass),
             new Vector3(0, -1.02f, 0)
         );
-        ground.GetComponent<MeshRenderer>()!.CastShadow = false;
         var random = new GameRandom(width.GetHashCode());
         var trees = new List<(Mesh, Matrix4x4)>();
         for (int k = 0; k < 40; k++)
@@ -199,11 +202,20 @@ public static class VillageScene
         manager.vcamVillageNormal = Camera("VcamVillageNormal", overview);
         manager.vcamBuilding = Camera("VcamBuilding", overview);
         manager.vcamBuilding.Distance = BuildDistance;
-        manager.villageEnnemyCam = Camera("VillageEnnemyCam", AimedAt(OpponentOrigin, 70f));
+        // The village under construction sits in the upper half, clear of the design buttons.
+        manager.vcamBuilding.Offset = new Vector3(0, 0, -4f);
+        manager.villageEnnemyCam = Camera("VillageEnnemyCam", AimedAt(OpponentOrigin, OverviewDistance));
     }
 
+    // The overview opens on the first villages of the chain, the ones a player builds first.
     static (Vector3 Position, Quaternion Rotation) OverviewPose(Vector3 origin, int count) =>
-        AimedAt(origin + new Vector3(0, 0, -2f), OverviewDistance * MathF.Max(1f, count / 6f));
+        AimedAt(
+            origin + (ChainPlace(0, count) + ChainPlace(Math.Min(2, count - 1), count)) / 2f + OverviewLead,
+            OverviewDistance
+        );
+
+    /// <summary>The overview looks a little past the villages, so the coin bubble over the first has room above it.</summary>
+    static readonly Vector3 OverviewLead = new(0, 0, 7f);
 
     static (Vector3 Position, Quaternion Rotation) AimedAt(Vector3 target, float distance)
     {
