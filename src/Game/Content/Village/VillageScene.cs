@@ -22,8 +22,10 @@ public static class VillageScene
     /// <summary>The height of the village ground; a scorch mark of an attack lies on it.</summary>
     public const float GroundHeight = 502f;
 
-    /// <summary>Where the player's villages and the opponents' villages stand.</summary>
-    // The overview camera then stands in the middle of the box the village camera keeps to.
+    /// <summary>
+    /// Where the player's villages and the opponents' villages stand. The player's lie under the
+    /// box the village camera keeps to, so the overview opens inside it.
+    /// </summary>
     public static readonly Vector3 OwnOrigin = new(520, GroundHeight, -490);
     public static readonly Vector3 OpponentOrigin = new(400, GroundHeight, 0);
 
