@@ -8,23 +8,28 @@ using Stillcut.Platform.Services;
 namespace Stillcut.Game.Sandbox;
 
 /// <summary>
-/// The game with its village opened on one of its screens, for a developer to look at: the
-/// village view with every village built and the coin bubble up, the build screen with a design
-/// chosen, or the hammer screen after a win. It plays from an in-memory store unless a data
+/// The game with its village opened on one of its screens, for a developer to look at: the main
+/// menu with the village button and its marker, the village view with every village built and
+/// the coin bubble up, the flag chooser, the build screen with a design chosen, or the hammer
+/// screen after a win. It plays from an in-memory store unless a data
 /// folder is given, and writes the progress the screen needs first.
 /// </summary>
 public sealed class VillageShowcase : Component
 {
     public enum Moment
     {
+        Menu,
         View,
+        Flags,
         Build,
         Hammers,
     }
 
     public static readonly IReadOnlyDictionary<string, Action<Engine>> Scenes = new Dictionary<string, Action<Engine>>
     {
+        ["village-menu"] = e => Build(e, Moment.Menu),
         ["village"] = e => Build(e, Moment.View),
+        ["village-flags"] = e => Build(e, Moment.Flags),
         ["village-build"] = e => Build(e, Moment.Build),
         ["village-hammers"] = e => Build(e, Moment.Hammers),
     };
@@ -55,7 +60,8 @@ public sealed class VillageShowcase : Component
         var store = engine.Store;
         store.SetInt("lvlGA", 6);
         store.SetFloat("money", 1250);
-        if (moment == Moment.View)
+        store.SetInt("bombsNbr", 2);
+        if (moment is Moment.Menu or Moment.View or Moment.Flags)
         {
             // Every village built, the last collection three minutes ago.
             int count = Content.Village.VillageCatalog.Own.Count;
@@ -106,8 +112,14 @@ public sealed class VillageShowcase : Component
     {
         switch (moment)
         {
+            case Moment.Menu:
+                break;
             case Moment.View:
                 ui.UiShowVillage();
+                break;
+            case Moment.Flags:
+                ui.UiShowVillage();
+                ui.ShowDropListFlag();
                 break;
             case Moment.Build:
                 // As after a win: the menu has made way.

@@ -12,7 +12,8 @@ namespace Stillcut.Game.Content.Screens;
 // their own files, the hammer screen and the build screen.
 public sealed partial class GameScreens
 {
-    const int FlagColumns = 7;
+    // Six to a row: the player's own six flags fill the first row, the locked ones the rows under it.
+    const int FlagColumns = 6;
     const float FlagTile = 74f;
     const int BanknoteCount = 8;
 
@@ -34,9 +35,15 @@ public sealed partial class GameScreens
     void BuildVillageButton(GameObject menu)
     {
         var button = UiParts
-            .Button(menu, "baseButton", "VILLAGE", ScreenStyle.GoldDark, new Vector2(170, 76), ScreenStyle.Body)
+            .Button(menu, "baseButton", "VILLAGE", ScreenStyle.GoldDark, new Vector2(200, 76), ScreenStyle.Body)
             .Pinned(1f, 0.5f)
             .At(-24, 40);
+        // The word moves over to leave the house its room.
+        button
+            .GameObject.Transform.Find("baseButtonLabel")!
+            .GameObject.GetComponent<UiText>()!
+            .At(22, 0)
+            .Sized(146, 76);
         button.OnClick += _ui.UiShowVillage;
         // A small house over the word, so the button reads at a glance.
         UiParts
@@ -147,12 +154,16 @@ public sealed partial class GameScreens
         int first = VillageCatalog.FirstOpponentFlag;
         var from = FlagTilePlace(first, rows);
         var to = FlagTilePlace(VillageCatalog.Flags.Count - 1, rows);
-        // The locked flags fill the rest of the first row and the rows under it.
         var cover = UiParts
             .Image(chooser, "flagLockPanel", ScreenStyle.Ink.WithAlpha(210), 0.2f)
             .At(0, (from.Y + to.Y) / 2 - FlagTile * 0.05f)
             .Sized(FlagColumns * FlagTile, (from.Y - to.Y) + FlagTile);
         cover.RaycastTarget = true;
+        UiParts
+            .Label(cover.GameObject, "flagLockCaption", "LOCKED", ScreenStyle.Body, ScreenStyle.SoftText)
+            .Pinned(0.5f, 0f)
+            .At(0, 6)
+            .Sized(300, 36);
         _ui.flagLockPanel = cover.GameObject;
         var unlock = UiParts.Button(
             chooser,
