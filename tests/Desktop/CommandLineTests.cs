@@ -146,7 +146,7 @@ public class CommandLineTests
             { "--levels 5", "--levels plays without a window: give --headless too" },
             {
                 "--scene rope",
-                "--scene wants one of sandbox, grapple, village-menu, village, village-flags, village-build, village-hammers, not \"rope\""
+                "--scene wants one of sandbox, grapple, village-menu, village, village-flags, village-build, village-hammers, village-opponents, not \"rope\""
             },
             { "--scene", "--scene needs a value" },
             { "--sandbox --scene grapple", "--sandbox and --scene cannot both be given" },

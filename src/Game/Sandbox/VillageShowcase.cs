@@ -11,7 +11,7 @@ namespace Stillcut.Game.Sandbox;
 /// The game with its village opened on one of its screens, for a developer to look at: the main
 /// menu with the village button and its marker, the village view with every village built and
 /// the coin bubble up, the flag chooser, the build screen with a design chosen, or the hammer
-/// screen after a win. It plays from an in-memory store unless a data
+/// screen after a win; or every opponent village, each with a design in every slot. It plays from an in-memory store unless a data
 /// folder is given, and writes the progress the screen needs first.
 /// </summary>
 public sealed class VillageShowcase : Component
@@ -23,6 +23,7 @@ public sealed class VillageShowcase : Component
         Flags,
         Build,
         Hammers,
+        Opponents,
     }
 
     public static readonly IReadOnlyDictionary<string, Action<Engine>> Scenes = new Dictionary<string, Action<Engine>>
@@ -32,6 +33,7 @@ public sealed class VillageShowcase : Component
         ["village-flags"] = e => Build(e, Moment.Flags),
         ["village-build"] = e => Build(e, Moment.Build),
         ["village-hammers"] = e => Build(e, Moment.Hammers),
+        ["village-opponents"] = e => Build(e, Moment.Opponents),
     };
 
     const float DesignChoiceDelaySeconds = 3f;
@@ -108,6 +110,23 @@ public sealed class VillageShowcase : Component
             ui.UiSelectBuildVillage(2);
     }
 
+    static void ShowOpponents(GameManager gm)
+    {
+        if (gm.villageManager is not { ennemyVillage: { } opponents } village)
+            return;
+        gm.uiManager?.uiAnim?.Play("VillageBeginLoop");
+        opponents.SetActive(true);
+        for (int k = 0; k < village.ennemyVillages.Count; k++)
+        {
+            var opponent = village.ennemyVillages[k];
+            opponent.GameObject.SetActive(true);
+            for (int slot = 0; slot < 3; slot++)
+                Village.Village.ShowVariant(opponent.Slots[slot], 1 + (k + slot) % 3);
+        }
+        if (village.villageEnnemyCam is { } camera)
+            camera.Priority = VillageManager.OnScreen;
+    }
+
     void Open(GameManager gm, Ui.UIManager ui)
     {
         switch (moment)
@@ -130,6 +149,9 @@ public sealed class VillageShowcase : Component
             case Moment.Hammers:
                 gm.numberHammerWinInGame = 2;
                 gm.uiManager?.StartSequence(ui.WinBuild());
+                break;
+            case Moment.Opponents:
+                ShowOpponents(gm);
                 break;
         }
     }

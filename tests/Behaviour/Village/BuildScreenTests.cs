@@ -2,9 +2,12 @@ namespace Stillcut.Tests.Behaviour.Village;
 
 public class BuildScreenTests
 {
-    static VillageGame OnTheBuildScreen(Action<Stillcut.Platform.Storage.KeyValueStore>? stored = null)
+    static VillageGame OnTheBuildScreen(
+        Action<Stillcut.Platform.Storage.KeyValueStore>? stored = null,
+        float frameTime = VillageGame.Frame
+    )
     {
-        var game = VillageGame.Start(stored: stored);
+        var game = VillageGame.Start(stored: stored, frameTime: frameTime);
         game.Ui.UiStartBuildVillage();
         game.Seconds(3f);
         return game;
@@ -51,10 +54,13 @@ public class BuildScreenTests
         Assert.Equal([false, false, true, false], game.Village.villages[0].building1.Select(v => v.ActiveSelf));
     }
 
-    [Fact]
-    public void BuildingTwiceBuildsOnceAndTheNextLevelLoadsTwoSecondsLater()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void BuildingTwiceBuildsOnceAndTheNextLevelLoadsTwoSecondsLater(int fps)
     {
-        using var game = OnTheBuildScreen();
+        using var game = OnTheBuildScreen(frameTime: 1f / fps);
         game.Press("designButton3");
         game.Seconds(0.5f);
         var before = game.Game.Gm;

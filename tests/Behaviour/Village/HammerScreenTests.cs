@@ -7,7 +7,8 @@ public class HammerScreenTests
         int cost,
         int pickedUp,
         bool videos,
-        Action<Stillcut.Platform.Storage.KeyValueStore>? more = null
+        Action<Stillcut.Platform.Storage.KeyValueStore>? more = null,
+        float frameTime = VillageGame.Frame
     )
     {
         var game = VillageGame.Start(
@@ -17,7 +18,8 @@ public class HammerScreenTests
                 s.SetInt("hammersNbrToBuild", cost);
                 more?.Invoke(s);
             },
-            videos: videos
+            videos: videos,
+            frameTime: frameTime
         );
         game.Game.Gm.numberHammerWinInGame = pickedUp;
         game.Game.Gm.StartSequence(game.Ui.WinBuild());
@@ -121,5 +123,24 @@ public class HammerScreenTests
         game.Seconds(1f);
 
         Assert.Equal(3, game.Store.GetInt("hammersNbr"));
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void ASlowMachineFillsTheBarToTheSameMarkInTheSameTime(int fps)
+    {
+        using var game = AfterAWin(held: 1, cost: 3, pickedUp: 1, videos: true, frameTime: 1f / fps);
+
+        game.Seconds(1.9f);
+        // A second of waiting, then nine tenths of the one-second fill from a third to two thirds.
+        Assert.Equal(0.633f, game.Ui.imageHammerFillWin!.FillAmount, 0.02f);
+        game.Seconds(0.6f);
+        Assert.Equal(2f / 3, game.Ui.imageHammerFillWin.FillAmount, 0.001f);
+        Assert.True(game.Shows("buttonBuildNowWin"));
+        Assert.False(game.Shows("buttonNoThanksBuildNow"));
+        game.Seconds(2.2f);
+        Assert.True(game.Shows("buttonNoThanksBuildNow"));
     }
 }

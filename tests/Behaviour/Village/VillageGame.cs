@@ -23,13 +23,21 @@ sealed class VillageGame(TestGame game) : IDisposable
     public FixedLocalClock Clock => (FixedLocalClock)Game.Engine.Services.LocalClock;
     public Canvas Canvas => Game.Engine.FindFirst<Canvas>()!;
 
-    public static VillageGame Start(int ordinal = 5, Action<KeyValueStore>? stored = null, bool videos = false)
+    public static VillageGame Start(
+        int ordinal = 5,
+        Action<KeyValueStore>? stored = null,
+        bool videos = false,
+        float frameTime = Frame
+    )
     {
-        var game = TestGame.Start(stored: s =>
-        {
-            s.SetInt("lvlGA", ordinal);
-            stored?.Invoke(s);
-        });
+        var game = TestGame.Start(
+            stored: s =>
+            {
+                s.SetInt("lvlGA", ordinal);
+                stored?.Invoke(s);
+            },
+            frameTime: frameTime
+        );
         ((SimulatedAdService)game.Engine.Services.Ads).RewardedVideosAvailable = videos;
         return new VillageGame(game);
     }
@@ -40,7 +48,7 @@ sealed class VillageGame(TestGame game) : IDisposable
 
     public VillageGame Seconds(float seconds)
     {
-        Game.RunFrames((int)MathF.Ceiling(seconds / Frame));
+        Game.RunFrames((int)MathF.Ceiling(seconds / Game.FrameTime));
         return this;
     }
 

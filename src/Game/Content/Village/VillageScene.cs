@@ -206,7 +206,8 @@ public static class VillageScene
         manager.vcamBuilding.Distance = BuildDistance;
         // The village under construction sits in the upper half, clear of the design buttons.
         manager.vcamBuilding.Offset = new Vector3(0, 0, -4f);
-        manager.villageEnnemyCam = Camera("VillageEnnemyCam", AimedAt(OpponentOrigin, OverviewDistance));
+        // A little further back than the overview: the whole field of opponents is in view.
+        manager.villageEnnemyCam = Camera("VillageEnnemyCam", AimedAt(OpponentOrigin, OverviewDistance * 1.15f));
     }
 
     // The overview opens on the first villages of the chain, the ones a player builds first.
