@@ -6,16 +6,4 @@ public sealed partial class UIManager
 {
     // The two extra openings are granted by the chest screen, which comes with the chest.
     public void GetFreeKeys() { }
-
-    // The village flag is unlocked by the village screens, which come with the village.
-    public void RVGetFlagFinished() { }
-
-    // The attack-now bombs are granted by the village screens, which come with the village.
-    public void RVGetAttackNowFinished() { }
-
-    // The remaining bombs are granted by the village screens, which come with the village.
-    public void RVGetRemainsBombFinished() { }
-
-    // The build-now hammers are granted by the village screens, which come with the village.
-    public void RVGetBuildNowFinished() { }
 }
