@@ -153,7 +153,10 @@ public class CommandLineTests
             { "--headless --levels 0", "--levels wants a number of levels of 1 or more, not \"0\"" },
             { "--headless --levels many", "--levels wants a number of levels of 1 or more, not \"many\"" },
             { "--levels 5", "--levels plays without a window: give --headless too" },
-            { "--scene rope", "--scene wants one of sandbox, grapple, not \"rope\"" },
+            {
+                "--scene rope",
+                "--scene wants one of sandbox, grapple, village-menu, village, village-flags, village-build, village-hammers, village-opponents, not \"rope\""
+            },
             { "--scene", "--scene needs a value" },
             { "--sandbox --scene grapple", "--sandbox and --scene cannot both be given" },
             { "--frame-times", "--frame-times needs a value" },

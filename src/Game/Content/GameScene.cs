@@ -50,6 +50,8 @@ public static class GameScene
         // Adopted in this order so the screens and the hero are awake before the game controller
         // starts and prepares the menu.
         engine.Adopt(ui.GameObject);
+        // Before the screens, which hand the village its coin bubble.
+        Village.VillageScene.Build(engine, gm);
         GameScreens.Build(engine, ui);
         engine.Adopt(hero);
         engine.Adopt(menuHero);

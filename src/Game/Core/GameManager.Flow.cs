@@ -215,9 +215,6 @@ public sealed partial class GameManager
         TestWaves();
     }
 
-    // The village comes with its own screens; until then it is never shown.
-    static bool IsVillageShown() => false;
-
     void WatchBosses()
     {
         bool heroAlive = currentPlayer is { isDie: false };
@@ -272,6 +269,7 @@ public sealed partial class GameManager
             turn.Enabled = true;
         yield return Wait.EndOfFrame;
         ChooseWinScreen();
+        KeepHammersWon();
         AdvanceLevelCounters();
         SpawnConfetti();
     }

@@ -1,4 +1,5 @@
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Storage;
 
 namespace Stillcut.Game.Core;
 
@@ -49,9 +50,14 @@ public sealed partial class GameManager
     /// <summary>Bombs owned are held to this many, whatever is written.</summary>
     public const int MaxBombs = 100;
 
-    public int GetNbrBombs() => Engine.Store.GetInt("bombsNbr", 0);
+    public int GetNbrBombs() => ReadBombs(Engine.Store);
 
-    public void SetNbrBombs(int bombsNbr) => Engine.Store.SetInt("bombsNbr", Math.Clamp(bombsNbr, 0, MaxBombs));
+    public void SetNbrBombs(int bombsNbr) => WriteBombs(Engine.Store, bombsNbr);
+
+    public static int ReadBombs(KeyValueStore store) => store.GetInt("bombsNbr", 0);
+
+    public static void WriteBombs(KeyValueStore store, int bombsNbr) =>
+        store.SetInt("bombsNbr", Math.Clamp(bombsNbr, 0, MaxBombs));
 
     public int GetSkinSelect() => Engine.Store.GetInt("skinSelect", 0);
 

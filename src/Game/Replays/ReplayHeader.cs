@@ -10,7 +10,7 @@ namespace Stillcut.Game.Replays;
 /// </summary>
 public sealed record ReplayHeader
 {
-    public const int CurrentVersion = 1;
+    public const int CurrentVersion = 2;
 
     public int Version { get; init; } = CurrentVersion;
     public int Seed { get; init; }

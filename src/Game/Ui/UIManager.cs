@@ -158,6 +158,7 @@ public sealed partial class UIManager : Component
         ArmIdleAd(level);
         if (level >= 4)
             SetActive(shopButton, true);
+        PrepareVillageButton(level);
         ShowLevelType();
         PrepareShopEndLvl();
     }

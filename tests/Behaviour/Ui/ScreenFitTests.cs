@@ -26,6 +26,12 @@ public class ScreenFitTests
         BonusOffer,
         ShopSkins,
         ShopSwords,
+        Village,
+        FlagChooser,
+        HammerScreen,
+        BuildScreen,
+        AttackSearch,
+        Attack,
     }
 
     public static TheoryData<Screen, int, int> EveryScreenAtEverySize()
@@ -102,6 +108,12 @@ public class ScreenFitTests
             Screen.BonusOffer => "BonusOfferCoins",
             Screen.ShopSkins => "LockedCaption",
             Screen.ShopSwords => "BuyWeapon20Label",
+            Screen.Village => "moneyWinVillageText",
+            Screen.FlagChooser => "FlagTitle",
+            Screen.HammerScreen => "HammerHint",
+            Screen.BuildScreen => "imageBuild2Caption",
+            Screen.AttackSearch => "SearchTitle",
+            Screen.Attack => "AttackVersus",
             _ => "HostageTitleCaption",
         };
 
@@ -118,6 +130,8 @@ public class ScreenFitTests
             {
                 s.SetFloat("money", 1234567f);
                 s.SetInt("keysNbr", chest ? 3 : 0);
+                // The last coin collection an hour ago: the village shows its coin bubble.
+                s.SetString("sysString", "-8584527448854775808");
             }
         );
         game.Engine.ScreenSize = window;
@@ -181,6 +195,29 @@ public class ScreenFitTests
                     game.Press("panelSwordPageButton3");
                 }
                 return game.Seconds(1f);
+            case Screen.Village:
+            case Screen.FlagChooser:
+                game.Seconds(1f).Ui.UiShowVillage();
+                if (screen == Screen.FlagChooser)
+                    game.Ui.ShowDropListFlag();
+                return game.Seconds(1f);
+            case Screen.HammerScreen:
+                game.Seconds(1f).Gm.numberHammerWinInGame = 1;
+                game.Gm.StartSequence(game.Ui.WinBuild());
+                break;
+            case Screen.BuildScreen:
+                game.Seconds(1f).Ui.UiStartBuildVillage();
+                game.Seconds(3f).Ui.UiSelectBuildVillage(2);
+                return game.Seconds(1f);
+            case Screen.AttackSearch:
+            case Screen.Attack:
+                game.Store.SetInt("bombsNbr", 3);
+                game.Seconds(1f).Ui.UiShowVillage();
+                game.Ui.UiShowAttackVillage();
+                game.Seconds(screen == Screen.Attack ? 3f : 0.5f);
+                // The longest opponent names run to ten letters.
+                game.Ui.ShowAttackNames("Guest777", "Maximilian");
+                return game.Frames(1);
         }
         // The whole end screen: every button in, every tween settled.
         game.Seconds(5f);

@@ -2,6 +2,7 @@ using Stillcut.Game.Ads;
 using Stillcut.Game.Content;
 using Stillcut.Game.Content.Levels;
 using Stillcut.Game.Content.Screens;
+using Stillcut.Game.Content.Village;
 using Stillcut.Game.Core;
 using Stillcut.Game.Enemies;
 using Stillcut.Game.Player;
@@ -113,6 +114,7 @@ sealed class ScreenGame : IDisposable
         ui.gm = gm;
         gm.vcamIG = new GameObject("VcamInGame").AddComponent<VirtualCamera>();
         gm.vcamWin = new GameObject("VcamWin").AddComponent<VirtualCamera>(c => c.Priority = 0);
+        VillageScene.Build(engine, gm);
         GameScreens.Build(engine, ui);
         engine.Adopt(gm.vcamIG.GameObject);
         engine.Adopt(gm.vcamWin.GameObject);

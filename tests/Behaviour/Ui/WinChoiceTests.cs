@@ -30,14 +30,14 @@ public class WinChoiceTests
         game.Gm.numberHammerWinInGame = hammers;
         Assert.Equal(expected, game.Gm.NextWinScreen());
 
-        game.Play().WinWith(3).Seconds(1.5f);
+        game.Play().WinWith(3).Seconds(2.5f);
 
         bool chest = expected == WinScreen.ChestReward;
         Assert.Equal(chest, game.Shows("panelChestRewardEnd"));
         Assert.Equal(expected == WinScreen.RateApp, game.Shows("panelRateApp"));
         Assert.Equal(expected == WinScreen.ShopEndLvl, game.Shows("panelShopEndLvl"));
-        // The hammer screen is still to come: until then its win goes straight on to the win screen.
-        Assert.Equal(expected is WinScreen.WinUI or WinScreen.WinBuild, game.Shows("WinCard"));
+        Assert.Equal(expected == WinScreen.WinBuild, game.Shows("buildWinVillagePanel"));
+        Assert.Equal(expected == WinScreen.WinUI, game.Shows("WinCard"));
         // Only the chest spends the keys; a screen chosen before it leaves them for the next win.
         Assert.Equal(chest ? 0 : keys, game.Store.GetInt("keysNbr", -1));
         Assert.Equal(level + 1, game.Store.GetInt("lvlGA", 0));

@@ -35,6 +35,7 @@ public sealed partial class GameScreens
         _settingsButton = BuildSettingsButton(menu.GameObject);
         BuildShopButton(menu.GameObject);
         BuildSpeedUpgrade(menu.GameObject);
+        BuildVillageButton(menu.GameObject);
     }
 
     /// <summary>

@@ -45,6 +45,7 @@ public sealed partial class GameScreens
         screens.BuildChestReward();
         screens.BuildRatingPanel();
         screens.BuildBonusOffer();
+        screens.BuildVillageScreens();
         screens.BuildSettingsScreen(screens.BuildPauseScreen());
         engine.Adopt(screens._root);
         return screens._root.GetComponent<Canvas>()!;
