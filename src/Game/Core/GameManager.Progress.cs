@@ -14,13 +14,15 @@ public sealed partial class GameManager
 
     public float GetMoney() => Engine.Store.GetFloat("money", 0f);
 
-    /// <summary>Writes the balance, then refreshes the two coin counters that show a text.</summary>
+    /// <summary>Writes the balance, then refreshes the coin counters that show a text.</summary>
     public void SetMoney(float money)
     {
         Engine.Store.SetFloat("money", money);
         if (uiManager is null)
             return;
-        foreach (var label in new[] { uiManager.totalMoneyAcceuil, uiManager.totalMoneyWinPanel })
+        foreach (
+            var label in new[] { uiManager.totalMoneyAcceuil, uiManager.totalMoneyWinPanel, uiManager.totalMoneyShop }
+        )
             if (label is not null && label.Text.Length > 0)
                 label.Text = UIManager.FormatEveryThirdPower(uiManager.shortNotation, money, "N0");
     }

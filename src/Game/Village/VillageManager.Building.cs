@@ -198,6 +198,9 @@ public sealed partial class VillageManager
         foreach (var camera in new[] { vcamVillageNormal, vcamBuilding })
             if (Exists(camera) && camera!.Enabled != live)
                 camera.Enabled = live;
+        // The hand moves the view only when nothing else does.
+        if (Exists(camVillageController))
+            camVillageController!.Enabled = !_driverEnabled && villageMainCam is { Priority: > Away };
     }
 
     static void SetPriority(VirtualCamera? camera, int priority)

@@ -87,11 +87,14 @@ public sealed partial class VillageManager
         if (!Exists(villages[0]) || uiGetMoneyVillage.Canvas is not { } canvas)
             return;
         var above = villages[0].Transform.Position + new Vector3(0, BubbleHeight, 0);
-        if (Cameras.Current.WorldToScreen(above, canvas.ScreenSize) is not { } screen)
-            return;
-        float scale = canvas.ScaleFactor;
-        var fromCorner = new Vector2(screen.X / scale, (canvas.ScreenSize.Y - screen.Y) / scale);
-        canvasPos = fromCorner - canvas.Size * 0.5f;
+        // Behind the camera (the view turned to an opponent) the village has no point on screen:
+        // the bubble keeps its last place, still held inside the window below.
+        if (Cameras.Current.WorldToScreen(above, canvas.ScreenSize) is { } screen)
+        {
+            float scale = canvas.ScaleFactor;
+            var fromCorner = new Vector2(screen.X / scale, (canvas.ScreenSize.Y - screen.Y) / scale);
+            canvasPos = fromCorner - canvas.Size * 0.5f;
+        }
         // With the first village panned out of view the bubble waits at the window's edge.
         var half = uiGetMoneyVillage.Size * 0.5f;
         var position = Vector2.Clamp(canvasPos + canvas.Size * 0.5f, half, Vector2.Max(half, canvas.Size - half));

@@ -41,6 +41,9 @@ public sealed partial class VillageManager : Component
     /// <summary>The opponent villages of an attack.</summary>
     public List<Village> ennemyVillages = [];
 
+    /// <summary>The touch camera over the player's villages, on only while the main village screen is open.</summary>
+    public CameraVillage? camVillageController;
+
     public GameObject? myVillage;
     public GameObject? ennemyVillage;
 

@@ -33,6 +33,8 @@ public sealed partial class GameScreens
         BuildTutorial(menu.GameObject);
         BuildSaveNotice(menu.GameObject);
         _settingsButton = BuildSettingsButton(menu.GameObject);
+        BuildShopButton(menu.GameObject);
+        BuildSpeedUpgrade(menu.GameObject);
         BuildVillageButton(menu.GameObject);
     }
 

@@ -28,6 +28,7 @@ public sealed partial class GameScreens
         BuildMainVillageScreen(layer.GameObject);
         BuildHammerScreen(layer.GameObject);
         BuildBuildScreen(layer.GameObject);
+        BuildAttackScreens(layer.GameObject);
     }
 
     /// <summary>The main menu's way into the village, on the right edge, with its attention marker.</summary>

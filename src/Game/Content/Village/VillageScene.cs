@@ -22,8 +22,11 @@ public static class VillageScene
     /// <summary>The height of the village ground; a scorch mark of an attack lies on it.</summary>
     public const float GroundHeight = 502f;
 
-    /// <summary>Where the player's villages and the opponents' villages stand.</summary>
-    public static readonly Vector3 OwnOrigin = new(0, GroundHeight, 0);
+    /// <summary>
+    /// Where the player's villages and the opponents' villages stand. The player's lie under the
+    /// box the village camera keeps to, so the overview opens inside it.
+    /// </summary>
+    public static readonly Vector3 OwnOrigin = new(520, GroundHeight, -490);
     public static readonly Vector3 OpponentOrigin = new(400, GroundHeight, 0);
 
     /// <summary>Villages of the chain stand this far apart, along a winding road.</summary>
@@ -56,6 +59,8 @@ public static class VillageScene
         var own = BuildChain(manager);
         var opponents = BuildOpponents(manager);
         BuildCameras(manager);
+        AttackTemplates.Equip(manager);
+        VillageControls.Equip(manager);
 
         manager.GameObject.SetActive(false);
         engine.Adopt(own);
