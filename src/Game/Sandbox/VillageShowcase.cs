@@ -1,9 +1,7 @@
-using Stillcut.Game.Ads;
 using Stillcut.Game.Content;
 using Stillcut.Game.Core;
 using Stillcut.Game.Village;
 using Stillcut.Platform.Scene;
-using Stillcut.Platform.Services;
 
 namespace Stillcut.Game.Sandbox;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Stillcut.Game.Ads;
 using Stillcut.Game.Core;
 using Stillcut.Platform.Scene;

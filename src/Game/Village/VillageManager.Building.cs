@@ -4,8 +4,6 @@ using Stillcut.Game.Core;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Sequences;
-using Stillcut.Platform.Services;
-using Stillcut.Platform.Tweening;
 
 namespace Stillcut.Game.Village;
 
@@ -130,15 +128,15 @@ public sealed partial class VillageManager
         return index >= 0 && index < villages.Count && Exists(villages[index]) ? villages[index] : null;
     }
 
-    List<GameObject>? SlotUnderConstruction() =>
+    /// <summary>The village and slot under construction; none once the chain is finished or the slot number is off.</summary>
+    (Village Village, int Slot)? Construction() =>
         VillageUnderConstruction() is { } village && GetBuildingToUnlock() is >= 0 and <= 2 and var slot
-            ? village.Slots[slot]
+            ? (village, slot)
             : null;
 
-    List<string>? SlotPicturesUnderConstruction() =>
-        VillageUnderConstruction() is { } village && GetBuildingToUnlock() is >= 0 and <= 2 and var slot
-            ? village.SlotPictures[slot]
-            : null;
+    List<GameObject>? SlotUnderConstruction() => Construction() is { } c ? c.Village.Slots[c.Slot] : null;
+
+    List<string>? SlotPicturesUnderConstruction() => Construction() is { } c ? c.Village.SlotPictures[c.Slot] : null;
 
     static bool IsVariantOf(List<GameObject> slot, int variant) => variant >= 0 && variant < slot.Count;
 

@@ -39,6 +39,8 @@ public class VillageBuildingTests
         manager.SelectBuildingBuildVillage(2);
         manager.BuyBuilding();
         string first = game.Store.GetString("sysString");
+        // Noon of 2 June 2025 on the test clock, in UTC, marked as a local time.
+        Assert.Equal("-8584527412854775808", first);
         clock.Advance(TimeSpan.FromMinutes(10));
         manager.SelectBuildingBuildVillage(1);
         manager.BuyBuilding();

@@ -19,7 +19,15 @@ public class VillageContentTests
                 Assert.Equal(3, village.SlotPictures[slot].Count);
                 // Three different designs, each with a picture that says which it is.
                 Assert.Equal(3, village.Slots[slot].Skip(1).Select(v => v.Name).Distinct().Count());
-                Assert.All(village.SlotPictures[slot], p => Assert.True(VillageCatalog.PictureLooks.ContainsKey(p), p));
+                Assert.All(
+                    village.SlotPictures[slot],
+                    p =>
+                    {
+                        Assert.True(VillageCatalog.PictureLooks.TryGetValue(p, out var look), p);
+                        Assert.True(look.ImageColor is { A: 255 }, $"{p} has no card to draw on");
+                        Assert.True(DesignPictures.All[p].Count >= 3, $"{p} draws too little");
+                    }
+                );
             }
     }
 

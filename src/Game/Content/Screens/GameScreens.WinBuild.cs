@@ -1,5 +1,3 @@
-using System.Numerics;
-using Stillcut.Game.Ui;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Ui;
 

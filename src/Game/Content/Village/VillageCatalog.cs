@@ -12,6 +12,10 @@ namespace Stillcut.Game.Content.Village;
 /// </summary>
 public static class VillageCatalog
 {
+    // Declared first: the tables below are built from it as the class starts.
+    /// <summary>The card behind a design's silhouette.</summary>
+    static readonly Rgba PictureSky = new(176, 214, 240);
+
     public static readonly IReadOnlyList<VillagePlan> Own =
     [
         Plan(0, [Cottage, LongHouse, TownHouse], [WatchTower, Windmill, ClockTower], [Palisade, Well, Orchard]),
@@ -93,7 +97,4 @@ public static class VillageCatalog
             StoneWall => "STONE WALL",
             _ => design.ToString().ToUpperInvariant(),
         };
-
-    /// <summary>The card behind a design's silhouette.</summary>
-    static readonly Rgba PictureSky = new(176, 214, 240);
 }

@@ -176,12 +176,18 @@ public static class VillageScene
     /// <summary>A wide meadow with a scatter of trees, the ground every village stands on.</summary>
     static void Meadow(GameObject root, float width, float depth)
     {
-        var ground = Part(
+        var key = ("meadow", width, depth);
+        Part(
             root,
             "Meadow",
-            Primitives.Box(new Vector3(width, 2f, depth), VillagePalette.Grass),
+            HeroMeshCache.Get(key, "Ground", () => Primitives.Box(new Vector3(width, 2f, depth), VillagePalette.Grass)),
             new Vector3(0, -1.02f, 0)
         );
+        Part(root, "MeadowTrees", HeroMeshCache.Get(key, "Trees", () => MeadowTrees(width, depth)), Vector3.Zero);
+    }
+
+    static Mesh MeadowTrees(float width, float depth)
+    {
         var random = new GameRandom(width.GetHashCode());
         var trees = new List<(Mesh, Matrix4x4)>();
         for (int k = 0; k < 40; k++)
@@ -194,7 +200,7 @@ public static class VillageScene
                 continue;
             trees.AddRange(k % 3 == 0 ? VillageShapes.Tree(at, 1.3f) : VillageShapes.Pine(at, 1.4f));
         }
-        Part(root, "MeadowTrees", VillageShapes.Combine("MeadowTrees", trees), Vector3.Zero);
+        return VillageShapes.Combine("MeadowTrees", trees);
     }
 
     static void BuildCameras(VillageManager manager)
