@@ -49,6 +49,21 @@ public class VillageScreenTests
         Assert.Same(game.Game.Gm.vcamIG, game.Game.Engine.Cameras.ActiveCamera);
     }
 
+    [Theory]
+    [InlineData(2, "attackButton", "rvAttackNowButton")]
+    [InlineData(0, "rvAttackNowButton", "attackButton")]
+    public void TheOpenVillageOffersTheAttackWithBombsAndTheVideoWithout(int bombs, string shown, string hidden)
+    {
+        using var game = VillageGame.Start(stored: s => s.SetInt("bombsNbr", bombs), videos: true);
+        game.Seconds(0.5f);
+
+        Assert.True(game.Press("baseButton"));
+        game.Seconds(1f);
+
+        Assert.True(game.Shows(shown));
+        Assert.False(game.Shows(hidden));
+    }
+
     [Fact]
     public void ADragOnTheOpenVillageDoesNotStartTheLevel()
     {

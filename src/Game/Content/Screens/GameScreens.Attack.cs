@@ -34,11 +34,14 @@ public sealed partial class GameScreens
         var attack = Primary(mainPanel, "attackButton", "ATTACK!", ScreenStyle.Danger, 0, video: false);
         attack.Pinned(0.5f, 0f).At(0, 80);
         attack.OnClick += _ui.UiShowAttackVillage;
+        // The village screen switches these on and off rather than scaling them in: they stand at full size.
+        attack.Transform.LocalScale = Vector3.One;
         attack.GameObject.SetActive(false);
         _ui.attackButton = attack.GameObject;
         var now = Primary(mainPanel, "rvAttackNowButton", "ATTACK NOW", ScreenStyle.GoldDark, 0, video: true);
         now.Pinned(0.5f, 0f).At(0, 80);
         now.OnClick += _ui.LookRewardVideoAttackNow;
+        now.Transform.LocalScale = Vector3.One;
         now.GameObject.SetActive(false);
         _ui.rvAttackNowButton = now.GameObject;
     }

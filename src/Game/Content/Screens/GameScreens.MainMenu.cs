@@ -20,6 +20,9 @@ public sealed partial class GameScreens
     const float TopRowWidth = 1000f;
     const float NarrowDrop = 80f;
 
+    // The shop, village and speed buttons stand in one column at the right edge, 12 apart.
+    const float SideButtonWidth = 200f;
+
     UiButton? _settingsButton;
 
     void BuildMainMenu()

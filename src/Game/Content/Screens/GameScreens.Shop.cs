@@ -36,8 +36,15 @@ public sealed partial class GameScreens
     /// <summary>The menu's way into the shop: a bag on the right, shown from the fourth level on.</summary>
     void BuildShopButton(GameObject menu)
     {
-        var button = UiParts.Button(menu, "shopButton", "SHOP", ScreenStyle.Fever, new(170, 84), ScreenStyle.Body);
-        button.Pinned(1f, 0.5f).At(-24, 84);
+        var button = UiParts.Button(
+            menu,
+            "shopButton",
+            "SHOP",
+            ScreenStyle.Fever,
+            new(SideButtonWidth, 84),
+            ScreenStyle.Body
+        );
+        button.Pinned(1f, 0.5f).At(-24, 116);
         button.GetComponentInChildren<UiText>()!.At(22, 0).Sized(100, 84);
         var bag = UiParts.Image(button.GameObject, "Bag", ScreenStyle.Gold, 0.3f).At(-46, -6).Sized(40, 36);
         UiParts.Image(bag.GameObject, "Handle", ScreenStyle.GoldDark, 1f).At(0, 20).Sized(22, 14);

@@ -12,9 +12,9 @@ public sealed partial class GameScreens
         var button = UiParts.Object(menu, "buyUpgradeSpeed").AddComponent<UiButton>();
         button.Color = ScreenStyle.Sky;
         button.Roundness = ScreenStyle.ButtonRoundness;
-        button.Size = new(170, 132);
+        button.Size = new(SideButtonWidth, 132);
         button.DisabledTint = new(150, 150, 170, 200);
-        button.Pinned(1f, 0.5f).At(-24, -40).Hidden();
+        button.Pinned(1f, 0.5f).At(-24, -92).Hidden();
         var ink = UiParts.Shade(ScreenStyle.Sky, 0.45f);
         UiParts
             .Label(button.GameObject, "SpeedTitle", "SPEED ↑", ScreenStyle.Body, ScreenStyle.Text)

@@ -35,9 +35,16 @@ public sealed partial class GameScreens
     void BuildVillageButton(GameObject menu)
     {
         var button = UiParts
-            .Button(menu, "baseButton", "VILLAGE", ScreenStyle.GoldDark, new Vector2(200, 76), ScreenStyle.Body)
+            .Button(
+                menu,
+                "baseButton",
+                "VILLAGE",
+                ScreenStyle.GoldDark,
+                new Vector2(SideButtonWidth, 76),
+                ScreenStyle.Body
+            )
             .Pinned(1f, 0.5f)
-            .At(-24, 40);
+            .At(-24, 24);
         // The word moves over to leave the house its room.
         button
             .GameObject.Transform.Find("baseButtonLabel")!
