@@ -1,0 +1,110 @@
+using System.Numerics;
+using Stillcut.Game.Core;
+using Stillcut.Game.Props;
+using Stillcut.Platform.Input;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Autoplay;
+
+/// <summary>
+/// A player that never tires: each frame it looks at the level as the screen shows it and
+/// moves the joystick. It runs along the track to the finish, cuts down what stands in reach,
+/// hunts every enemy where the level is won by fighting, keeps its sword off the hostages and
+/// out of the fire, steps aside from what flies at it, and stands with the stick held centred
+/// (time running, the hero still) to let a shot go by or a platform come.
+/// </summary>
+/// <remarks>It reads positions and looks only: no enemy's timers, aim or state of mind.</remarks>
+public sealed partial class AutoplayBot(Engine engine)
+{
+    /// <summary>Enemies this close on the way to the finish are cut down rather than run past.</summary>
+    const float ReachOnTheWay = 11f;
+
+    /// <summary>A captor is cut from the side away from his hostage: the bot comes round to this far behind him.</summary>
+    const float BehindCaptor = 1.6f;
+
+    public string Debug = "";
+    TrackMap? _map;
+    int _mapLoad = -1;
+    bool _steered;
+
+    /// <summary>The joystick input for the coming frame.</summary>
+    public InputFrame Next()
+    {
+        if (engine.FindFirst<GameManager>() is not { currentPlayer: { } hero } gm || gm.gameWin || gm.gameLose)
+            return Release();
+        // A stick held through a level's end is spent; a new drag starts with a fresh touch.
+        if (_steered && !engine.Input.Joystick.IsDragged && gm.lvlStart)
+            return Release();
+        // The first drag starts the level; the track is looked over once it runs.
+        if (!gm.gameStart)
+            return Steer(Vector2.UnitY);
+        if (_mapLoad != engine.Scenes.LoadCount || _map is null)
+        {
+            _map = TrackMap.Survey(engine);
+            _mapLoad = engine.Scenes.LoadCount;
+            _tracks.Clear();
+        }
+        var view = BotView.Look(engine, gm);
+        FollowWhatFlies(view);
+        var at = BotView.Flat(view.Hero);
+        var goal = ChooseGoal(view, at);
+        var (waypoint, overVoid) = _map.WayToward(at, goal);
+        var toWaypoint = waypoint - at;
+        var wanted = toWaypoint.LengthSquared() > 1e-6f ? Vector2.Normalize(toWaypoint) : view.Facing;
+        Debug = $"goal {goal} wp {waypoint}";
+        return Steer(ChooseSteer(view, wanted, overVoid, hero.speed));
+    }
+
+    InputFrame Steer(Vector2 stick)
+    {
+        _steered = true;
+        return new InputFrame { Steer = stick };
+    }
+
+    InputFrame Release()
+    {
+        _steered = false;
+        return InputFrame.None;
+    }
+
+    /// <summary>Where to head: the nearest enemy that must or may be cut on the way, else the finish.</summary>
+    Vector2 ChooseGoal(BotView view, Vector2 at)
+    {
+        var finish = view.Finish is { } f ? BotView.Flat(f) : (Vector2?)null;
+        Foe? prey = null;
+        float nearest = float.PositiveInfinity;
+        foreach (var foe in view.Foes)
+        {
+            float distance = Vector2.Distance(BotView.Flat(foe.Position), at);
+            bool worth =
+                finish is null || (!foe.AllBlades && distance < ReachOnTheWay && IsOnTheWay(foe, at, finish.Value));
+            if (worth && distance < nearest)
+                (prey, nearest) = (foe, distance);
+        }
+        if (prey is not { } target)
+            return finish ?? at;
+        return ApproachOf(target, at);
+    }
+
+    /// <summary>Not behind the hero on his way to the finish.</summary>
+    static bool IsOnTheWay(Foe foe, Vector2 at, Vector2 finish)
+    {
+        var ahead = finish - at;
+        if (ahead.LengthSquared() < 1e-6f)
+            return false;
+        return Vector2.Dot(BotView.Flat(foe.Position) - at, Vector2.Normalize(ahead)) > -1.5f;
+    }
+
+    /// <summary>Straight at an enemy, but round a captor to his far side from the hostage first.</summary>
+    static Vector2 ApproachOf(Foe foe, Vector2 at)
+    {
+        var body = BotView.Flat(foe.Position);
+        if (foe.HostageAt is not { } hostage)
+            return body;
+        var away = body - BotView.Flat(hostage);
+        if (away.LengthSquared() < 1e-6f)
+            return body;
+        var behind = body + Vector2.Normalize(away) * BehindCaptor;
+        return Vector2.Distance(at, behind) > 1f && Vector2.Distance(at, body) > BehindCaptor * 0.8f ? behind : body;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Stillcut.Game.Core;
+using Stillcut.Game.Enemies;
+using Stillcut.Game.Props;
+using Stillcut.Platform.Physics;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Autoplay;
+
+/// <summary>
+/// What a player sees of the level this frame: where the hero, the enemies standing, the
+/// hostages, the things in flight, the fire and the blades are, and where the finish is. It is
+/// read from the scene objects' places and looks only; no timer or mind of any enemy is read.
+/// </summary>
+sealed class BotView
+{
+    public required Vector3 Hero { get; init; }
+
+    /// <summary>The way the hero faces, on the ground.</summary>
+    public required Vector2 Facing { get; init; }
+
+    public required IReadOnlyList<Foe> Foes { get; init; }
+    public required IReadOnlyList<Vector3> Hostages { get; init; }
+    public required IReadOnlyList<GameObject> InFlight { get; init; }
+
+    /// <summary>Burning floor and spinning blades: places to keep out of.</summary>
+    public required IReadOnlyList<Bounds> Burns { get; init; }
+
+    public required Vector3? Finish { get; init; }
+
+    /// <summary>The level has no finish line: it is won by cutting down its enemies.</summary>
+    public bool WonByFighting => Finish is null;
+
+    public static BotView Look(Engine engine, GameManager gm)
+    {
+        var hero = gm.currentPlayer!.Transform;
+        var forward = hero.Forward;
+        return new BotView
+        {
+            Hero = hero.Position,
+            Facing = Flat(forward).LengthSquared() > 1e-6f ? Vector2.Normalize(Flat(forward)) : Vector2.UnitY,
+            Foes = Foe.AllStanding(engine),
+            Hostages = engine
+                .FindAll<Hostage>()
+                .Where(h => !h.isDie && !h.isSave)
+                .Select(h => h.Transform.Position)
+                .ToList(),
+            InFlight = Projectiles(engine),
+            Burns = Burning(engine),
+            Finish = engine.FindFirst<FinishLine>()?.Transform.Position,
+        };
+    }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    static List<GameObject> Projectiles(Engine engine) =>
+        [
+            .. engine.FindAll<Missile>().Where(m => !m.isFall).Select(m => m.GameObject),
+            .. engine.FindAll<BounceBall>().Select(b => b.GameObject),
+        ];
+
+    static List<Bounds> Burning(Engine engine)
+    {
+        var burns = engine
+            .FindAll<FireFloor>()
+            .SelectMany(f => f.GetComponentsInChildren<Collider>())
+            .Select(c => c.Bounds)
+            .ToList();
+        foreach (var blade in engine.FindAll<WeaponFollowPosAndRot>())
+            if (blade.enemy is { isDie: false, spinEnnemy: true } && blade.GetComponent<Collider>() is { } edge)
+                burns.Add(edge.Bounds);
+        return burns;
+    }
+}
