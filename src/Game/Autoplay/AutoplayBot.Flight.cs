@@ -22,7 +22,8 @@ public sealed partial class AutoplayBot
     /// <summary>Watches each shot from look to look, as an eye judges its speed and line.</summary>
     void FollowWhatFlies(BotView view)
     {
-        float clock = engine.Time.GameClock;
+        // Shots move on the physics steps: their clock is the one that tells their speed.
+        float clock = engine.Time.FixedTime;
         foreach (var shot in view.InFlight)
         {
             var at = shot.Transform.Position;

@@ -31,8 +31,14 @@ public sealed partial class AutoplayBot
     /// <summary>Room kept from fire and blades.</summary>
     const float BurnClearance = 0.7f;
 
-    /// <summary>Standing still costs this much, so that the hero stands only to let danger go by.</summary>
-    const float StandingCost = 0.4f;
+    /// <summary>The floor the hero's next step lands on, this far ahead.</summary>
+    const float StepAhead = 1.4f;
+
+    /// <summary>Floor this far across a gap is reached at a run before the hero drops far.</summary>
+    static readonly float[] Hops = [2f, 2.6f, 3.2f];
+
+    /// <summary>Standing still costs more than running any safe way, even back: the hero stands only to let danger go by.</summary>
+    const float StandingCost = 2.1f;
 
     /// <summary>A stick this slightly off centre keeps the drag and runs time, but the hero all but stands.</summary>
     const float StandingDeflection = 0.001f;
@@ -84,22 +90,26 @@ public sealed partial class AutoplayBot
         var flight = BotView.Flat(velocity);
         if (MathF.Abs(shotAt.Y - heroY) > 2.5f && velocity.Y >= -0.5f)
             return 0;
-        if (!ball && run.LengthSquared() > 0 && AngleDegrees(run, from - at) < SwordMeetsShotDegrees)
-            return 0;
         for (float t = 0; t <= Foresight; t += ForesightStep)
             if (Vector2.Distance(from + flight * t, at + run * t) < clearance)
                 return 8f * (1.2f - t / Foresight);
         return 0;
     }
 
-    /// <summary>Running off the floor where there is no call to: into the void, or onto a gap a platform has yet to fill.</summary>
+    /// <summary>
+    /// Running off the floor where there is no call to: into the void, or onto a gap a platform
+    /// has yet to fill. A gap short enough to run across onto floor beyond it is no bar.
+    /// </summary>
     float Footing(BotView view, Vector2 direction, bool gapAhead, bool platformsRun)
     {
         if (!TrackMap.FloorBelow(engine, view.Hero))
             return 0;
-        var ahead = view.Hero + new Vector3(direction.X, 0, direction.Y) * 1.4f;
-        if (TrackMap.FloorBelow(engine, ahead))
+        var way = new Vector3(direction.X, 0, direction.Y);
+        if (TrackMap.FloorBelow(engine, view.Hero + way * StepAhead))
             return 0;
+        foreach (float hop in Hops)
+            if (TrackMap.FloorBelow(engine, view.Hero + way * hop))
+                return 0;
         return gapAhead && !platformsRun ? 0 : 12f;
     }
 

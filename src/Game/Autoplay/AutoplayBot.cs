@@ -22,7 +22,16 @@ public sealed partial class AutoplayBot(Engine engine)
     /// <summary>A captor is cut from the side away from his hostage: the bot comes round to this far behind him.</summary>
     const float BehindCaptor = 1.6f;
 
-    public string Debug = "";
+    /// <summary>The swerve: how far to each side (against one of ahead) and how fast, in radians a game second.</summary>
+    const float Weave = 0.8f;
+
+    const float WeaveRate = 3f;
+
+    /// <summary>Swerving starts this far from a shooter and ends this near, where the hero strikes.</summary>
+    const float WeaveDistance = 10f;
+
+    const float StrikeDistance = 2.5f;
+
     TrackMap? _map;
     int _mapLoad = -1;
     bool _steered;
@@ -47,11 +56,15 @@ public sealed partial class AutoplayBot(Engine engine)
         var view = BotView.Look(engine, gm);
         FollowWhatFlies(view);
         var at = BotView.Flat(view.Hero);
-        var goal = ChooseGoal(view, at);
+        // Between two waves there is nothing to run at: the hand leaves the stick.
+        var prey = ChooseGoal(view, at, out var goalOrNull);
+        if (goalOrNull is not { } goal)
+            return Release();
         var (waypoint, overVoid) = _map.WayToward(at, goal);
         var toWaypoint = waypoint - at;
         var wanted = toWaypoint.LengthSquared() > 1e-6f ? Vector2.Normalize(toWaypoint) : view.Facing;
-        Debug = $"goal {goal} wp {waypoint}";
+        if (prey is { Shoots: true } shooter)
+            wanted = WeaveToward(wanted, Vector2.Distance(at, BotView.Flat(shooter.Position)));
         return Steer(ChooseSteer(view, wanted, overVoid, hero.speed));
     }
 
@@ -67,8 +80,11 @@ public sealed partial class AutoplayBot(Engine engine)
         return InputFrame.None;
     }
 
-    /// <summary>Where to head: the nearest enemy that must or may be cut on the way, else the finish.</summary>
-    Vector2 ChooseGoal(BotView view, Vector2 at)
+    /// <summary>
+    /// Where to head: the nearest enemy that must or may be cut on the way (the prey), else the
+    /// finish; nowhere when there is neither, as between two waves.
+    /// </summary>
+    static Foe? ChooseGoal(BotView view, Vector2 at, out Vector2? goal)
     {
         var finish = view.Finish is { } f ? BotView.Flat(f) : (Vector2?)null;
         Foe? prey = null;
@@ -81,9 +97,20 @@ public sealed partial class AutoplayBot(Engine engine)
             if (worth && distance < nearest)
                 (prey, nearest) = (foe, distance);
         }
-        if (prey is not { } target)
-            return finish ?? at;
-        return ApproachOf(target, at);
+        goal = prey is { } target ? ApproachOf(target, at) : finish;
+        return prey;
+    }
+
+    /// <summary>
+    /// Closing in on something that shoots, the hero swerves from side to side: a shot aimed
+    /// where he is goes by where he was. Near enough to strike, he runs straight in.
+    /// </summary>
+    Vector2 WeaveToward(Vector2 wanted, float distance)
+    {
+        if (distance is < StrikeDistance or > WeaveDistance)
+            return wanted;
+        var across = new Vector2(wanted.Y, -wanted.X);
+        return Vector2.Normalize(wanted + across * Weave * MathF.Sin(engine.Time.GameClock * WeaveRate));
     }
 
     /// <summary>Not behind the hero on his way to the finish.</summary>

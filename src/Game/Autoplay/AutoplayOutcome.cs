@@ -9,8 +9,9 @@ namespace Stillcut.Game.Autoplay;
 /// shooters seen firing from out of view.
 /// </summary>
 public sealed record AutoplayOutcome(
-    int Level,
+    ShippedLevel Level,
     string Kind,
+    int Enemies,
     string Outcome,
     int Frames,
     int Kills,
@@ -28,7 +29,8 @@ public sealed record AutoplayOutcome(
 
     public static AutoplayOutcome Of(
         Engine engine,
-        int level,
+        ShippedLevel level,
+        int enemies,
         int frames,
         string nearest,
         IReadOnlyList<string> offScreen
@@ -38,8 +40,9 @@ public sealed record AutoplayOutcome(
         var gm = engine.FindFirst<GameManager>();
         var at = gm?.currentPlayer?.Transform.Position;
         return new AutoplayOutcome(
-            level == 0 ? summary.Template : level,
+            level,
             LevelKind.Of(gm?.currentLvl),
+            enemies,
             summary.Outcome == "running" ? "not ended" : summary.Outcome,
             frames,
             summary.Kills,

@@ -15,13 +15,13 @@ public static class AutoplayRun
     public const float GiveUpSeconds = 90f;
 
     public static AutoplayOutcome Play(int level, Pilot pilot = Pilot.Bot, int fps = 60, int seed = 1) =>
-        Play(new LaunchSettings { Seed = seed, Level = level }, level, pilot, fps);
+        Play(new ShippedLevel(level), pilot, fps, seed);
 
-    public static AutoplayOutcome PlayBonus(Pilot pilot = Pilot.Bot, int fps = 60, int seed = 1) =>
-        Play(new LaunchSettings { Seed = seed, Bonus = true }, 0, pilot, fps);
-
-    static AutoplayOutcome Play(LaunchSettings settings, int level, Pilot pilot, int fps)
+    public static AutoplayOutcome Play(ShippedLevel level, Pilot pilot = Pilot.Bot, int fps = 60, int seed = 1)
     {
+        var settings = level.IsBonus
+            ? new LaunchSettings { Seed = seed, Bonus = true }
+            : new LaunchSettings { Seed = seed, Level = level.Number };
         using var session = GameLauncher.Launch(settings);
         var engine = session.Engine;
         var bot = new AutoplayBot(engine);
@@ -30,11 +30,14 @@ public static class AutoplayRun
         int limit = (int)(GiveUpSeconds * fps);
         int played = 0;
         string near = "";
+        int enemies = 0;
         for (int frame = 0; frame < limit; frame++)
         {
             var gm = engine.FindFirst<GameManager>();
             if (gm is { gameWin: true } or { gameLose: true })
                 break;
+            if (gm is { currentLvl: { } lvl } && played == 0)
+                enemies = Foe.CountIn(lvl.GameObject);
             if (gm is { gameStart: true })
                 near = NearestThreat(engine, gm);
             session.Feed(pilot == Pilot.Bot ? bot.Next() : up);
@@ -44,7 +47,7 @@ public static class AutoplayRun
                 played++;
         }
         engine.Quit();
-        return AutoplayOutcome.Of(engine, level, played, near, watch.Shooters);
+        return AutoplayOutcome.Of(engine, level, enemies, played, near, watch.Shooters);
     }
 
     /// <summary>What was closest to the hero: the likely cause when he dies next frame.</summary>

@@ -40,15 +40,34 @@ sealed class BotView
             Hero = hero.Position,
             Facing = Flat(forward).LengthSquared() > 1e-6f ? Vector2.Normalize(Flat(forward)) : Vector2.UnitY,
             Foes = Foe.AllStanding(engine),
-            Hostages = engine
-                .FindAll<Hostage>()
-                .Where(h => !h.isDie && !h.isSave)
-                .Select(h => h.Transform.Position)
-                .ToList(),
+            Hostages = engine.FindAll<Hostage>().Where(h => !h.isDie).Select(h => h.Transform.Position).ToList(),
             InFlight = Projectiles(engine),
             Burns = Burning(engine),
             Finish = engine.FindFirst<FinishLine>()?.Transform.Position,
         };
+    }
+
+    /// <summary>A whirling blade sweeps a circle as wide as it reaches: the square round that circle.</summary>
+    static Bounds Whirl(Vector3 centre, Bounds blade)
+    {
+        float reach = 0;
+        foreach (
+            var corner in new[]
+            {
+                blade.Min,
+                blade.Max,
+                blade.Min with
+                {
+                    X = blade.Max.X,
+                },
+                blade.Max with
+                {
+                    X = blade.Min.X,
+                },
+            }
+        )
+            reach = MathF.Max(reach, Vector2.Distance(Flat(corner), Flat(centre)));
+        return new Bounds(centre, new Vector3(reach, blade.Extents.Y, reach));
     }
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
@@ -67,8 +86,8 @@ sealed class BotView
             .Select(c => c.Bounds)
             .ToList();
         foreach (var blade in engine.FindAll<WeaponFollowPosAndRot>())
-            if (blade.enemy is { isDie: false, spinEnnemy: true } && blade.GetComponent<Collider>() is { } edge)
-                burns.Add(edge.Bounds);
+            if (blade.enemy is { isDie: false, spinEnnemy: true } spinner && blade.GetComponent<Collider>() is { } edge)
+                burns.Add(Whirl(spinner.Transform.Position, edge.Bounds));
         return burns;
     }
 }

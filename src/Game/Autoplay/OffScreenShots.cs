@@ -21,7 +21,7 @@ public sealed class OffScreenShots(Engine engine)
 
     public void AfterFrame()
     {
-        if (engine.FindFirst<GameManager>() is not { vcamIG: { } camera, gameStart: true })
+        if (engine.FindFirst<GameManager>() is not { vcamIG: { } camera, gameStart: true, currentPlayer: { } hero })
             return;
         var view = camera.ComputePose();
         foreach (var shot in Shots())
@@ -30,7 +30,10 @@ public sealed class OffScreenShots(Engine engine)
                 continue;
             var on = view.WorldToScreen(shooter.Position, engine.ScreenSize);
             if (on is not { } p || p.X < 0 || p.Y < 0 || p.X > engine.ScreenSize.X || p.Y > engine.ScreenSize.Y)
-                _shooters.Add($"{shooter.GameObject.Name} at ({shooter.Position.X:F1}, {shooter.Position.Z:F1})");
+                _shooters.Add(
+                    $"{shooter.GameObject.Name} at ({shooter.Position.X:F1}, {shooter.Position.Z:F1}), "
+                        + $"the hero at ({hero.Transform.Position.X:F1}, {hero.Transform.Position.Z:F1})"
+                );
         }
         _seen.RemoveWhere(s => !Engine.Exists(s));
     }
