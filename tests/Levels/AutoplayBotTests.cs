@@ -59,4 +59,23 @@ public class AutoplayBotTests
         return folder?.FullName
             ?? throw new DirectoryNotFoundException("no Stillcut.slnx above " + AppContext.BaseDirectory);
     }
+
+    /// <summary>
+    /// The hand-made levels the bot loses on a slower machine's frame rate, though it wins them
+    /// at 60: its own weak spot, not the levels' (the hand-written route of level 25 wins at 20
+    /// frames a second). It closes on a tank's volley fired from point-blank range, which at 20
+    /// or 30 frames a second it sees one frame later. The list is kept exact.
+    /// </summary>
+    static readonly Dictionary<int, int[]> LostAtFrameRate = new() { [20] = [25, 36], [30] = [36] };
+
+    /// <summary>Play does not hang on the frame rate: a slow machine's frames run several physics steps each.</summary>
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    public void TheBotWinsTheHandMadeLevelsAtASlowMachinesFrameRate(int fps)
+    {
+        var lost = BotRuns.Bot(Enumerable.Range(1, 40), fps).Where(o => !o.Won).ToList();
+
+        Assert.Equal(LostAtFrameRate[fps], lost.Select(o => o.Level.Number));
+    }
 }

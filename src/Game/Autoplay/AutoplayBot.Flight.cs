@@ -30,6 +30,7 @@ public sealed partial class AutoplayBot
             if (!_tracks.TryGetValue(shot, out var track))
             {
                 _tracks[shot] = new FlightTrack(at, clock, FirstGuess(shot));
+                NoteShooter(view, shot);
                 continue;
             }
             float elapsed = clock - track.Clock;

@@ -22,9 +22,6 @@ public sealed partial class AutoplayBot
     /// <summary>A rolling ball is big: it is given this much room.</summary>
     const float BallClearance = 2.2f;
 
-    /// <summary>A missile met within this angle of the hero's heading meets his sword first.</summary>
-    const float SwordMeetsShotDegrees = 30f;
-
     /// <summary>The sword reaches this far ahead of the hero; no hostage may come inside it.</summary>
     const float HostageClearance = 2.8f;
 
@@ -36,6 +33,11 @@ public sealed partial class AutoplayBot
 
     /// <summary>Floor this far across a gap is reached at a run before the hero drops far.</summary>
     static readonly float[] Hops = [2f, 2.6f, 3.2f];
+
+    /// <summary>Turning away from the way taken costs a little: a hand that keeps its line is not caught between two shots.</summary>
+    const float Turning = 0.35f;
+
+    Vector2 _lastStick = Vector2.UnitY;
 
     /// <summary>Standing still costs more than running any safe way, even back: the hero stands only to let danger go by.</summary>
     const float StandingCost = 2.1f;
@@ -56,11 +58,13 @@ public sealed partial class AutoplayBot
             float cost =
                 1f
                 - Vector2.Dot(direction, wanted)
+                + Turning * (1f - Vector2.Dot(direction, _lastStick))
                 + Danger(view, direction, speed)
                 + Footing(view, direction, gapAhead, platformsRun);
             if (cost < bestCost)
                 (best, bestCost) = (direction, cost);
         }
+        _lastStick = best.LengthSquared() > 0.5f ? best : _lastStick;
         return best;
     }
 
@@ -118,10 +122,4 @@ public sealed partial class AutoplayBot
         && point.X < bounds.Max.X + room
         && point.Y > bounds.Min.Z - room
         && point.Y < bounds.Max.Z + room;
-
-    static float AngleDegrees(Vector2 a, Vector2 b)
-    {
-        float lengths = a.Length() * b.Length();
-        return lengths < 1e-6f ? 180f : MathF.Acos(Math.Clamp(Vector2.Dot(a, b) / lengths, -1f, 1f)) * 57.29578f;
-    }
 }

@@ -52,6 +52,9 @@ public sealed partial class AutoplayBot(Engine engine)
             _map = TrackMap.Survey(engine);
             _mapLoad = engine.Scenes.LoadCount;
             _tracks.Clear();
+            _firedAt.Clear();
+            _waitingSince.Clear();
+            _homing.Clear();
         }
         var view = BotView.Look(engine, gm);
         FollowWhatFlies(view);
@@ -84,7 +87,7 @@ public sealed partial class AutoplayBot(Engine engine)
     /// Where to head: the nearest enemy that must or may be cut on the way (the prey), else the
     /// finish; nowhere when there is neither, as between two waves.
     /// </summary>
-    static Foe? ChooseGoal(BotView view, Vector2 at, out Vector2? goal)
+    Foe? ChooseGoal(BotView view, Vector2 at, out Vector2? goal)
     {
         var finish = view.Finish is { } f ? BotView.Flat(f) : (Vector2?)null;
         Foe? prey = null;
@@ -97,7 +100,7 @@ public sealed partial class AutoplayBot(Engine engine)
             if (worth && distance < nearest)
                 (prey, nearest) = (foe, distance);
         }
-        goal = prey is { } target ? ApproachOf(target, at) : finish;
+        goal = prey is { } target ? StrikeOrStandOff(view, target, at) : finish;
         return prey;
     }
 

@@ -78,8 +78,6 @@ sealed class TrackMap
         return false;
     }
 
-    public bool IsFloor(Vector2 at) => CellAt(at) is int i && _cells[i] == Cell.Floor;
-
     /// <summary>
     /// The way from <paramref name="from"/> to <paramref name="goal"/>: the point a few cells
     /// ahead along the cheapest way to run at (the goal itself when it is that near or off the
