@@ -144,6 +144,15 @@ public class CommandLineTests
             { "--headless --levels 0", "--levels wants a number of levels of 1 or more, not \"0\"" },
             { "--headless --levels many", "--levels wants a number of levels of 1 or more, not \"many\"" },
             { "--levels 5", "--levels plays without a window: give --headless too" },
+            { "--autoplay --steer 0,1", "--autoplay steers by itself and cannot be used with --steer" },
+            {
+                "--levels-table levels.txt",
+                "--levels-table writes a Markdown file: give a file name ending in .md, not \"levels.txt\""
+            },
+            {
+                "--levels-table t.md --level 3",
+                "--levels-table plays every level by itself and cannot be used with --level"
+            },
             { "--scene rope", "--scene wants one of sandbox, grapple, not \"rope\"" },
             { "--scene", "--scene needs a value" },
             { "--sandbox --scene grapple", "--sandbox and --scene cannot both be given" },
