@@ -39,6 +39,9 @@ public sealed partial class AutoplayBot
 
     Vector2 _lastStick = Vector2.UnitY;
 
+    /// <summary>A gap with a moving platform this near is one to wait at for the platform, not to run across.</summary>
+    const float PlatformWaitDistance = 15f;
+
     /// <summary>Standing still costs more than running any safe way, even back: the hero stands only to let danger go by.</summary>
     const float StandingCost = 2.1f;
 
@@ -48,7 +51,9 @@ public sealed partial class AutoplayBot
     /// <summary>The best stick this frame: full deflection the way that gets on safest, or standing.</summary>
     Vector2 ChooseSteer(BotView view, Vector2 wanted, bool gapAhead, float speed)
     {
-        bool platformsRun = engine.FindFirst<MovingPlatform>() is not null;
+        bool platformsRun = engine
+            .FindAll<MovingPlatform>()
+            .Any(p => Vector3.Distance(p.Transform.Position, view.Hero) < PlatformWaitDistance);
         var best = wanted * StandingDeflection;
         float bestCost = StandingCost + Danger(view, Vector2.Zero, speed);
         for (int i = 0; i < Directions; i++)

@@ -39,6 +39,7 @@ public sealed partial class AutoplayBot
             || foe.HostageAt is not null
             || _homing.Contains(foe.Body)
             || view.InFlight.Any(s => s.GetComponent<FollowerMissile>() is not null)
+            || away.LengthSquared() < 1e-6f
             || away.Length() > StandOffDistance
             || JustFired(foe, now)
         )

@@ -32,6 +32,14 @@ public sealed partial class AutoplayBot(Engine engine)
 
     const float StrikeDistance = 2.5f;
 
+    /// <summary>A pad this far ahead (along the way) is run over on the way to a gap.</summary>
+    const float PadOnTheWayMin = 0.3f;
+
+    const float PadOnTheWayMax = 10f;
+
+    /// <summary>The hero aims a little past the pad, so that he runs across it rather than stopping on it.</summary>
+    const float PadOvershoot = 2f;
+
     TrackMap? _map;
     int _mapLoad = -1;
     bool _steered;
@@ -64,6 +72,8 @@ public sealed partial class AutoplayBot(Engine engine)
         if (goalOrNull is not { } goal)
             return Release();
         var (waypoint, overVoid) = _map.WayToward(at, goal);
+        if (overVoid && PadBeforeTheGap(at, waypoint) is { } pad)
+            waypoint = pad;
         var toWaypoint = waypoint - at;
         var wanted = toWaypoint.LengthSquared() > 1e-6f ? Vector2.Normalize(toWaypoint) : view.Facing;
         if (prey is { Shoots: true } shooter)
@@ -114,6 +124,28 @@ public sealed partial class AutoplayBot(Engine engine)
             return wanted;
         var across = new Vector2(wanted.Y, -wanted.X);
         return Vector2.Normalize(wanted + across * Weave * MathF.Sin(engine.Time.GameClock * WeaveRate));
+    }
+
+    /// <summary>
+    /// A jump or speed pad a few metres ahead, on the way to a gap: the level put it there to
+    /// throw the hero across, so he runs over it rather than at the gap's nearest edge.
+    /// </summary>
+    Vector2? PadBeforeTheGap(Vector2 at, Vector2 waypoint)
+    {
+        var ahead = waypoint - at;
+        if (ahead.LengthSquared() < 1e-6f)
+            return null;
+        ahead = Vector2.Normalize(ahead);
+        foreach (var pad in engine.FindAll<ButtonActivate>())
+        {
+            if (!pad.jumpPlatform && !pad.accelerateMode)
+                continue;
+            var toPad = BotView.Flat(pad.Transform.Position) - at;
+            float along = Vector2.Dot(toPad, ahead);
+            if (along is > PadOnTheWayMin and < PadOnTheWayMax && toPad.Length() < PadOnTheWayMax)
+                return BotView.Flat(pad.Transform.Position) + ahead * PadOvershoot;
+        }
+        return null;
     }
 
     /// <summary>Not behind the hero on his way to the finish.</summary>
