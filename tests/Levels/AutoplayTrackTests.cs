@@ -1,4 +1,3 @@
-using Stillcut.Game.Autoplay;
 using Stillcut.Tests.Behaviour;
 
 namespace Stillcut.Tests.Levels;
@@ -19,16 +18,7 @@ public class AutoplayTrackTests
             levelsFolder: TestLevels.Folder(("Level1.json", TurningTrack(turn))),
             frameTime: 1f / fps
         );
-        var bot = new AutoplayBot(game.Engine);
-
-        bool ended = game.RunUntil(
-            () =>
-            {
-                game.Feed(bot.Next());
-                return game.Gm.gameWin || game.Gm.gameLose;
-            },
-            fps * 40
-        );
+        bool ended = game.PlayWithTheBot(fps * 40);
 
         Assert.True(
             ended && game.Gm.gameWin,
