@@ -25,6 +25,9 @@ public static class CommandLine
           --remote KEY=VALUE    a remote configuration value, a whole number (repeatable)
           --level N             start on level N (1 to 188)
           --bonus               start on the bonus level
+          --ads MODE            the simulated ad network: always (every ad there, the player's
+                                default), never (none) or flaky (seeded by --seed: ads come and
+                                go and some fail to show); a scripted run shows none when not told
           --steer X,Y           hold the joystick at X,Y (each in [-1, 1]) from the first frame
           --window WxH          open the window at W by H pixels (1280x720 when not told)
           --levels N            with --headless: play on through N levels, pressing CONTINUE or
@@ -74,6 +77,7 @@ public static class CommandLine
                 "--steer" => WithValue(args, ref i, name, inlineValue, ref options, ParseSteer),
                 "--replay" => WithValue(args, ref i, name, inlineValue, ref options, ParseReplay),
                 "--window" => WithValue(args, ref i, name, inlineValue, ref options, ParseWindow),
+                "--ads" => WithValue(args, ref i, name, inlineValue, ref options, ParseAds),
                 "--remote" => WithValue(
                     args,
                     ref i,
@@ -129,6 +133,7 @@ public static class CommandLine
         : o.Steer is not null ? "--steer"
         : o.Levels is not null ? "--levels"
         : o.WindowSize is not null ? "--window"
+        : o.Ads is not null ? "--ads"
         : o.Sandbox ? "--sandbox"
         : o.Scene is not null ? "--scene"
         : null;
@@ -229,6 +234,11 @@ public static class CommandLine
 
     static (LaunchOptions, string?) ParseReplay(LaunchOptions o, string v) =>
         v.Trim().Length > 0 ? (o with { Replay = v }, null) : (o, "wants a replay file, not an empty name");
+
+    static (LaunchOptions, string?) ParseAds(LaunchOptions o, string v) =>
+        AdAvailabilityNames.Parse(v) is { } ads
+            ? (o with { Ads = ads }, null)
+            : (o, $"wants {AdAvailabilityNames.Choices}, not \"{v}\"");
 
     static (LaunchOptions, string?) ParseWindow(LaunchOptions o, string v)
     {

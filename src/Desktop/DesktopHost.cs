@@ -70,7 +70,8 @@ public sealed class DesktopHost : IDisposable
         using var log = HostLog.Open(dataFolder, stderr);
         // A played run draws its seed from the clock; a scripted one repeats.
         int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
-        using var session = GameLauncher.Launch(options.ToLaunchSettings(seed, dataFolder), log.Log);
+        var settings = options.ToLaunchSettings(seed, dataFolder) with { OpenLink = SystemBrowser.Open };
+        using var session = GameLauncher.Launch(settings, log.Log);
         var preferences = session.Engine.Preferences.Current;
         var (width, height) = options.WindowSize ?? (preferences.WindowWidth, preferences.WindowHeight);
         var flags = PreferencesApplier.OpeningFlags(preferences);

@@ -29,12 +29,16 @@ public sealed class DesktopInput(PlayerPreferences preferences)
         bool touching = touches.Count > 0;
         return new InputFrame
         {
-            PointerPosition = touching ? touches[0] : Raylib.GetMousePosition(),
+            PointerPosition = touching ? touches[0].Position : Raylib.GetMousePosition(),
             PointerDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left),
             PointerClicked = ReadQuickClick(),
             SecondaryDown = DownOrPressed(MouseButton.Right),
             MiddleDown = DownOrPressed(MouseButton.Middle),
             Touches = touches,
+            Wheel = Raylib.GetMouseWheelMove(),
+            ControlDown = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
+            Zoom = KeyAxis(ZoomInKeys, ZoomOutKeys),
+            Twist = KeyAxis(TwistClockwiseKeys, TwistAnticlockwiseKeys),
             Steer = HeldSteer ?? ReadSteer(),
             TypedText = ReadTypedText(),
             Backspaces =
@@ -75,14 +79,24 @@ public sealed class DesktopInput(PlayerPreferences preferences)
             _taps.Add((KeyboardKey)key);
     }
 
-    static List<Vector2> ReadTouches()
+    static List<TouchPoint> ReadTouches()
     {
         int count = Raylib.GetTouchPointCount();
-        var touches = new List<Vector2>(count);
+        var touches = new List<TouchPoint>(count);
         for (int i = 0; i < count; i++)
-            touches.Add(Raylib.GetTouchPosition(i));
+            touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
         return touches;
     }
+
+    // The view keys of a free-look camera: + and − zoom (on the main row and the keypad), E and
+    // Q turn. They are fixed, not bound in the settings like the steering keys.
+    static readonly KeyboardKey[] ZoomInKeys = [KeyboardKey.Equal, KeyboardKey.KpAdd];
+    static readonly KeyboardKey[] ZoomOutKeys = [KeyboardKey.Minus, KeyboardKey.KpSubtract];
+    static readonly KeyboardKey[] TwistClockwiseKeys = [KeyboardKey.E];
+    static readonly KeyboardKey[] TwistAnticlockwiseKeys = [KeyboardKey.Q];
+
+    static float KeyAxis(KeyboardKey[] positive, KeyboardKey[] negative) =>
+        (positive.Any(k => Raylib.IsKeyDown(k)) ? 1f : 0f) - (negative.Any(k => Raylib.IsKeyDown(k)) ? 1f : 0f);
 
     Vector2 ReadSteer()
     {

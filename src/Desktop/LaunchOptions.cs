@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Game;
+using Stillcut.Platform.Services;
 
 namespace Stillcut.Desktop;
 
@@ -24,6 +25,9 @@ public sealed record LaunchOptions
     public IReadOnlyDictionary<string, int> Remote { get; init; } = new Dictionary<string, int>();
     public int? Level { get; init; }
     public bool Bonus { get; init; }
+
+    /// <summary>How the simulated ad network behaves; null: the player's setting, or none for a scripted run.</summary>
+    public AdAvailability? Ads { get; init; }
 
     /// <summary>Open the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
@@ -81,6 +85,8 @@ public sealed record LaunchOptions
             RemoteValues = Remote,
             Level = Level,
             Bonus = Bonus,
+            // A scripted run repeats and stops by itself: no overlay waits for a press unless asked for.
+            Ads = Ads ?? (Scripted ? AdAvailability.Never : null),
             Sandbox = Sandbox,
             Scene = Scene,
         };

@@ -34,6 +34,7 @@ public static class GameLauncher
                 Preferences = OpenPreferences(settings.DataFolder, services.Remote, log),
             }
         );
+        AdNetwork.Follow(engine, settings.Ads);
         var session = new GameSession(engine, settings);
         var developerScene = DeveloperScene(settings);
         if (developerScene is not null)
@@ -98,6 +99,12 @@ public static class GameLauncher
 
     static PlatformServices StartServices(LaunchSettings settings, Log log) =>
         settings.DataFolder is null
-            ? PlatformServices.Simulated(log, RemoteSettings.Defaults.WithValues(settings.RemoteValues))
-            : PlatformServices.ForDesktop(settings.DataFolder, settings.RemoteValues, log);
+            ? PlatformServices.Simulated(log, RemoteSettings.Defaults.WithValues(settings.RemoteValues), settings.Seed)
+            : PlatformServices.ForDesktop(
+                settings.DataFolder,
+                settings.RemoteValues,
+                log,
+                settings.OpenLink,
+                seed: settings.Seed
+            );
 }

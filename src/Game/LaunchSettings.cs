@@ -1,4 +1,5 @@
 using Stillcut.Game.Replays;
+using Stillcut.Platform.Services;
 
 namespace Stillcut.Game;
 
@@ -19,10 +20,22 @@ public sealed record LaunchSettings
     public bool Bonus { get; init; }
 
     /// <summary>
+    /// How the simulated ad network behaves for this run; null follows the player's setting. A run
+    /// that names nothing (a test, a scripted run) shows no ads, so nothing waits on an overlay.
+    /// </summary>
+    public AdAvailability? Ads { get; init; } = AdAvailability.Never;
+
+    /// <summary>
     /// A replay's start: the progress store is kept in memory and begins with these values. Only
     /// without a data folder; a run started this way records nothing.
     /// </summary>
     public IReadOnlyList<StoreEntry>? StoreSnapshot { get; init; }
+
+    /// <summary>
+    /// Hands a checked https address to the system's browser; null (tests, scripted runs) only logs
+    /// the address.
+    /// </summary>
+    public Action<Uri>? OpenLink { get; init; }
 
     /// <summary>Run the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }

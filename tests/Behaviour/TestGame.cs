@@ -53,7 +53,7 @@ sealed class TestGame : IDisposable
         var engine = new Engine(new EngineOptions { Seed = seed });
         GameContent.Register(engine, levelsFolder?.Path);
         templates?.Invoke(engine.Templates);
-        engine.CreateObject("AdsManager").AddComponent<AdsManager>();
+        engine.Adopt(LoadingSceneSetup.BuildAdsBridge());
         engine.Store.SetInt("lvlV20", level - 1);
         stored?.Invoke(engine.Store);
         engine.Scenes.Load(GameScene.Index);

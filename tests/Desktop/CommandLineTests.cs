@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Desktop;
+using Stillcut.Platform.Services;
 
 namespace Stillcut.Tests.Desktop;
 
@@ -89,6 +90,14 @@ public class CommandLineTests
                 new LaunchOptions { Scene = "grapple" }
             },
             {
+                "--ads flaky --seed 9",
+                new LaunchOptions { Ads = AdAvailability.Flaky, Seed = 9 }
+            },
+            {
+                "--ads=never",
+                new LaunchOptions { Ads = AdAvailability.Never }
+            },
+            {
                 "--bonus --unknown --help",
                 new LaunchOptions { Help = true }
             },
@@ -153,13 +162,22 @@ public class CommandLineTests
                 "--levels-table t.md --level 3",
                 "--levels-table plays every level by itself and cannot be used with --level"
             },
-            { "--scene rope", "--scene wants one of sandbox, grapple, not \"rope\"" },
+            {
+                "--scene rope",
+                "--scene wants one of sandbox, grapple, village-menu, village, village-flags, village-build, village-hammers, village-opponents, not \"rope\""
+            },
             { "--scene", "--scene needs a value" },
             { "--sandbox --scene grapple", "--sandbox and --scene cannot both be given" },
             { "--frame-times", "--frame-times needs a value" },
             { "--frame-times=runs/", "--frame-times wants a file name for the CSV, not \"runs/\"" },
             { "--headless --frame-times t.csv", "--frame-times times drawn frames and cannot be used with --headless" },
             { "--replay", "--replay needs a value" },
+            { "--ads sometimes", "--ads wants always, never or flaky, not \"sometimes\"" },
+            { "--ads", "--ads needs a value" },
+            {
+                "--replay a.replay --ads always",
+                "--replay plays the run as it was recorded and cannot be used with --ads"
+            },
             {
                 "--replay a.replay --level 3",
                 "--replay plays the run as it was recorded and cannot be used with --level"
@@ -228,6 +246,17 @@ public class CommandLineTests
         )
             Assert.Contains(option, stdout);
     }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--headless", AdAvailability.Never)]
+    [InlineData("--screenshot a.png", AdAvailability.Never)]
+    [InlineData("--screenshot a.png --ads always", AdAvailability.Always)]
+    [InlineData("--ads flaky", AdAvailability.Flaky)]
+    public void APlayedRunFollowsThePlayersAdsSettingAndAScriptedOneShowsNoneUnlessTold(
+        string line,
+        AdAvailability? ads
+    ) => Assert.Equal(ads, Parse(line).ToLaunchSettings(1, null).Ads);
 
     [Theory]
     [InlineData("", false, null)]

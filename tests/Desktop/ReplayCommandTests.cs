@@ -63,7 +63,7 @@ public class ReplayCommandTests
             { "", "has no header line: it is not a replay file" },
             { "hello\n", "the header line is not JSON" },
             { "{\"format\":\"notes\"}\n", "the header line is not a replay header" },
-            { "{\"format\":\"stillcut-replay\",\"version\":2}\n", "is version 2; this game plays version 1" },
+            { "{\"format\":\"stillcut-replay\",\"version\":3}\n", "is version 3; this game plays versions 1 to 2" },
             { Header.Replace("\"seed\":1,", "") + "\n", "the header has no \"seed\" whole number" },
             {
                 Header.Replace("\"store\":[]", "\"store\":[{\"key\":\"lvlV20\"}]") + "\n",

@@ -201,6 +201,27 @@ public class LevelFileTests
                 "level",
                 "LevelManager.robotBossOfLvl"
             },
+            {
+                """{ "level": { "isLvlWithShop": "yes" } }""",
+                null,
+                "Level1.json",
+                "level",
+                "LevelManager.isLvlWithShop"
+            },
+            {
+                """{ "level": { "isLvlWithShop": true, "vcamShopEndLvl": "Stand" } }""",
+                null,
+                "Level1.json",
+                "level",
+                "LevelManager.vcamShopEndLvl"
+            },
+            {
+                """{ "level": { "isLvlWithShop": true, "vcamShopEndLvl": "A" }, "objects": [ { "template": "Props/Crate", "name": "A" } ] }""",
+                null,
+                "Level1.json",
+                "level",
+                "LevelManager.vcamShopEndLvl"
+            },
         };
 
     [Theory]

@@ -54,9 +54,24 @@ public sealed class AdsManager : Component
         trackingSecondsBetweenAds = 0;
     }
 
-    protected override void OnEnable() => Engine.Services.Ads.RewardEarned += PayReward;
+    protected override void OnEnable()
+    {
+        Engine.Services.Ads.RewardEarned += PayReward;
+        Engine.Services.Ads.InterstitialClosed += EndInterstitial;
+    }
 
-    protected override void OnDisable() => Engine.Services.Ads.RewardEarned -= PayReward;
+    protected override void OnDisable()
+    {
+        Engine.Services.Ads.RewardEarned -= PayReward;
+        Engine.Services.Ads.InterstitialClosed -= EndInterstitial;
+    }
+
+    /// <summary>An interstitial closed, or failed to show, which counts the same: the game goes on.</summary>
+    void EndInterstitial(string placement)
+    {
+        if (Exists(gm))
+            gm!.ShowAdsInLvlEnd();
+    }
 
     protected override void OnDestroy() => Engine.Services.Publisher.Ready -= OnPublisherReady;
 

@@ -6,7 +6,7 @@ using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Content;
 
-/// <summary>Particle effects the game spawns: the win's confetti, the sword's spark and the chips of a cut, the fever's lightning, a barrel's blast.</summary>
+/// <summary>Particle effects the game spawns: the win's confetti, the sword's spark and the chips of a cut, the fever's lightning, a barrel's blast, the light of a speed upgrade.</summary>
 public static class EffectTemplates
 {
     static readonly Rgba[] ConfettiColors =
@@ -122,6 +122,29 @@ public static class EffectTemplates
                 e.gravity = new Vector3(0, 2f, 0);
             }
         );
+
+    /// <summary>
+    /// The light about the hero when he buys speed: pale blue streaks rising from his feet for
+    /// a moment, like wind picking up. Decoration only, so buying speed changes no run.
+    /// </summary>
+    public static GameObject SpeedUpLight()
+    {
+        var light = new GameObject("LightSpeedUp");
+        light.AddComponent<ParticleEmitter>(e =>
+        {
+            e.decorationOnly = true;
+            e.burstOnStart = 60;
+            e.emissionRateOverTime = 70f;
+            e.startColor = new Rgba(40, 200, 255);
+            e.endColor = new Rgba(200, 250, 255, 0);
+            e.startSpeed = 5f;
+            e.spreadDegrees = 35f;
+            e.startLifetime = 0.7f;
+            e.startSize = 0.3f;
+            e.gravity = new Vector3(0, 3f, 0);
+        });
+        return light;
+    }
 
     /// <summary>
     /// The blast of a cut barrel: a moment later a fireball shows and everything around is

@@ -28,6 +28,7 @@ public static class GameContent
         TrapTemplates.Register(engine.Templates);
         PlatformTemplates.Register(engine.Templates);
         SpawnerTemplates.Register(engine.Templates);
+        ShopStandTemplate.Register(engine.Templates);
         string folder = levelsFolder ?? DefaultLevelsFolder;
         var levels = new LevelLibrary(folder);
         // A build copied without its content folder would otherwise only say, once a level is

@@ -44,11 +44,14 @@ public static class GameScene
         player.gm = gm;
         player.joystick = engine.Input.Joystick;
         ui.gm = gm;
+        ui.weaponSpriteRewardList = [.. Enumerable.Range(1, WeaponCatalog.Count - 1).Select(WeaponReward)];
         ui.uiPlayer = menuHero.GetComponent<UIPlayer>();
 
         // Adopted in this order so the screens and the hero are awake before the game controller
         // starts and prepares the menu.
         engine.Adopt(ui.GameObject);
+        // Before the screens, which hand the village its coin bubble.
+        Village.VillageScene.Build(engine, gm);
         GameScreens.Build(engine, ui);
         engine.Adopt(hero);
         engine.Adopt(menuHero);
@@ -67,6 +70,7 @@ public static class GameScene
         gm.lightningStrikeFx = EffectTemplates.LightningStrike();
         gm.explosionLight = EffectTemplates.ExplosionLight();
         gm.fxGetKeys = EffectTemplates.PickupSparkle();
+        gm.lightSpeedUpFX = EffectTemplates.SpeedUpLight();
         gm.emojiSad = EmojiTemplates.Sad();
         gm.emojiHappy = EmojiTemplates.Happy();
         gm.listSkinUnlockable = Enumerable.Range(0, Tuning.UnlockableSkinCount).Select(SkinReward).ToArray();
@@ -79,6 +83,15 @@ public static class GameScene
         entry.spriteUnlockEmpty = $"skin{ownershipIndex + 1}_empty";
         entry.spriteUnlockFill = $"skin{ownershipIndex + 1}";
         entry.spriteShop = $"skin{ownershipIndex + 1}";
+        return entry;
+    }
+
+    /// <summary>The reward entry of a weapon: every weapon but the sword the player starts with, in catalogue order.</summary>
+    static SkinUnlockable WeaponReward(int weapon)
+    {
+        var entry = new GameObject($"WeaponReward{weapon}").AddComponent<SkinUnlockable>();
+        entry.spriteShop = ScreenPictures.WeaponPicture(weapon);
+        entry.indiceSword = weapon;
         return entry;
     }
 

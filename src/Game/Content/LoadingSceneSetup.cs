@@ -19,10 +19,12 @@ public static class LoadingSceneSetup
         LoadingScreen.Build(engine);
     }
 
-    static GameObject BuildAdsBridge()
+    /// <summary>The ads bridge with the overlay the simulated ad network is shown in.</summary>
+    public static GameObject BuildAdsBridge()
     {
         var go = new GameObject("AdsManager");
         go.AddComponent<AdsManager>(a => a.timeBetweenShowAds = Tuning.TimeBetweenShowAds);
+        GameScreens.BuildAdOverlay(go);
         return go;
     }
 }

@@ -79,6 +79,7 @@ public sealed partial class GameManager
         }
         if (!adsManager.showBL)
             return false;
+        uiManager?.ShowBLPopup();
         adsManager.showBL = false;
         return true;
     }
@@ -204,17 +205,15 @@ public sealed partial class GameManager
     {
         if (adsManager is null || !adsManager.haveInitializeOrrery)
             return;
-        if (!lvlStart && !IsVillageShown() && Input.Joystick.IsDragged)
+        if (!lvlStart && !IsVillageShown() && uiManager is not { IsShopOpen: true } && Input.Joystick.IsDragged)
             uiManager?.StartGame();
         WatchBosses();
         if (!gameStart || gameWin || gameLose)
             return;
         adsManager.trackingSecondsBetweenAds += Time.UnscaledDeltaTime;
+        CountDownMidLevelAd();
         TestWaves();
     }
-
-    // The village comes with its own screens; until then it is never shown.
-    static bool IsVillageShown() => false;
 
     void WatchBosses()
     {
@@ -270,13 +269,18 @@ public sealed partial class GameManager
             turn.Enabled = true;
         yield return Wait.EndOfFrame;
         ChooseWinScreen();
+        KeepHammersWon();
         AdvanceLevelCounters();
         SpawnConfetti();
     }
 
     void ChooseWinScreen()
     {
-        if (uiManager is not null)
+        if (uiManager is null)
+            return;
+        if (currentLvl is { isLvlWithShop: true, shopGift3: not null })
+            uiManager.EnterShopEndLvl();
+        else
             uiManager.StartSequence(uiManager.WinUI());
     }
 

@@ -1,4 +1,5 @@
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Storage;
 
 namespace Stillcut.Game.Core;
 
@@ -13,13 +14,15 @@ public sealed partial class GameManager
 
     public float GetMoney() => Engine.Store.GetFloat("money", 0f);
 
-    /// <summary>Writes the balance, then refreshes the two coin counters that show a text.</summary>
+    /// <summary>Writes the balance, then refreshes the coin counters that show a text.</summary>
     public void SetMoney(float money)
     {
         Engine.Store.SetFloat("money", money);
         if (uiManager is null)
             return;
-        foreach (var label in new[] { uiManager.totalMoneyAcceuil, uiManager.totalMoneyWinPanel })
+        foreach (
+            var label in new[] { uiManager.totalMoneyAcceuil, uiManager.totalMoneyWinPanel, uiManager.totalMoneyShop }
+        )
             if (label is not null && label.Text.Length > 0)
                 label.Text = UIManager.FormatEveryThirdPower(uiManager.shortNotation, money, "N0");
     }
@@ -47,9 +50,14 @@ public sealed partial class GameManager
     /// <summary>Bombs owned are held to this many, whatever is written.</summary>
     public const int MaxBombs = 100;
 
-    public int GetNbrBombs() => Engine.Store.GetInt("bombsNbr", 0);
+    public int GetNbrBombs() => ReadBombs(Engine.Store);
 
-    public void SetNbrBombs(int bombsNbr) => Engine.Store.SetInt("bombsNbr", Math.Clamp(bombsNbr, 0, MaxBombs));
+    public void SetNbrBombs(int bombsNbr) => WriteBombs(Engine.Store, bombsNbr);
+
+    public static int ReadBombs(KeyValueStore store) => store.GetInt("bombsNbr", 0);
+
+    public static void WriteBombs(KeyValueStore store, int bombsNbr) =>
+        store.SetInt("bombsNbr", Math.Clamp(bombsNbr, 0, MaxBombs));
 
     public int GetSkinSelect() => Engine.Store.GetInt("skinSelect", 0);
 

@@ -71,6 +71,9 @@ public sealed partial class GameManager : Component
     public GameObject? explosionLight;
     public GameObject? fxGetKeys;
 
+    /// <summary>The light about the hero when the speed upgrade is bought.</summary>
+    public GameObject? lightSpeedUpFX;
+
     /// <summary>Starting price and price factor of the speed upgrade.</summary>
     public float priceUpgradeSpeedBegin,
         rateIncreasePriceSpeed;

@@ -3,6 +3,7 @@ using Stillcut.Game.Content;
 using Stillcut.Game.Core;
 using Stillcut.Game.Ui;
 using Stillcut.Platform.Scene;
+using Stillcut.Platform.Services;
 
 namespace Stillcut.Game.Replays;
 
@@ -34,6 +35,7 @@ public sealed class AttemptRecorder
         {
             Seed = engine.Random.Seed,
             Bonus = session.Settings.Bonus,
+            Ads = (engine.Services.Ads as SimulatedAdService)?.Availability ?? AdAvailability.Never,
             Remote = new Dictionary<string, int>(engine.Services.Remote.Values),
             Store = StoreEntry.SnapshotOf(engine.Store),
         };

@@ -15,10 +15,17 @@ public static partial class ReplayFile
         PointerClicked = 2,
         Submit = 4,
         Paused = 8,
+        SecondaryDown = 16,
+        MiddleDown = 32,
+        ControlDown = 64,
     }
 
-    const FrameFlags AllFlags =
+    // The first version knew neither the other buttons nor touch ids, the wheel and the view keys.
+    const int FirstVersion = 1;
+    const FrameFlags FirstVersionFlags =
         FrameFlags.PointerDown | FrameFlags.PointerClicked | FrameFlags.Submit | FrameFlags.Paused;
+    const FrameFlags AllFlags =
+        FirstVersionFlags | FrameFlags.SecondaryDown | FrameFlags.MiddleDown | FrameFlags.ControlDown;
 
     static void WriteFrames(Stream stream, IReadOnlyList<ReplayFrame> frames)
     {
@@ -36,7 +43,13 @@ public static partial class ReplayFile
             var touches = input.Touches ?? [];
             w.Write7BitEncodedInt(touches.Count);
             foreach (var touch in touches)
-                Write(w, touch);
+            {
+                w.Write(touch.Id);
+                Write(w, touch.Position);
+            }
+            w.Write(input.Wheel);
+            w.Write(input.Zoom);
+            w.Write(input.Twist);
         }
     }
 
@@ -44,7 +57,10 @@ public static partial class ReplayFile
         (f.Input.PointerDown ? FrameFlags.PointerDown : 0)
         | (f.Input.PointerClicked ? FrameFlags.PointerClicked : 0)
         | (f.Input.Submit ? FrameFlags.Submit : 0)
-        | (f.Paused ? FrameFlags.Paused : 0);
+        | (f.Paused ? FrameFlags.Paused : 0)
+        | (f.Input.SecondaryDown ? FrameFlags.SecondaryDown : 0)
+        | (f.Input.MiddleDown ? FrameFlags.MiddleDown : 0)
+        | (f.Input.ControlDown ? FrameFlags.ControlDown : 0);
 
     static void Write(BinaryWriter w, Vector2 v)
     {
@@ -52,14 +68,14 @@ public static partial class ReplayFile
         w.Write(v.Y);
     }
 
-    static List<ReplayFrame> ReadFrames(string path, Stream compressed, int count)
+    static List<ReplayFrame> ReadFrames(string path, Stream compressed, int count, int version)
     {
         var frames = new List<ReplayFrame>(Math.Min(count, 1 << 20));
         using var r = new BinaryReader(new DeflateStream(compressed, CompressionMode.Decompress), StrictUtf8);
         try
         {
             while (frames.Count < count)
-                frames.Add(ReadFrame(path, r, frames.Count));
+                frames.Add(ReadFrame(path, r, frames.Count, version));
         }
         catch (Exception e)
             when (e
@@ -76,7 +92,7 @@ public static partial class ReplayFile
         return frames;
     }
 
-    static ReplayFrame ReadFrame(string path, BinaryReader r, int index)
+    static ReplayFrame ReadFrame(string path, BinaryReader r, int index, int version)
     {
         float delta = r.ReadSingle();
         var screen = ReadVector(r);
@@ -88,9 +104,11 @@ public static partial class ReplayFile
         int touchCount = r.Read7BitEncodedInt();
         if (touchCount is < 0 or > MaxTouches)
             throw new ReplayFormatException(path, $"frame {index} has {touchCount} touches");
-        var touches = new Vector2[touchCount];
+        bool first = version == FirstVersion;
+        var touches = new TouchPoint[touchCount];
         for (int i = 0; i < touchCount; i++)
-            touches[i] = ReadVector(r);
+            // The first version kept no ids: its fingers are told apart by their order.
+            touches[i] = first ? new TouchPoint(i, ReadVector(r)) : new TouchPoint(r.ReadInt32(), ReadVector(r));
         var input = new InputFrame
         {
             PointerPosition = pointer,
@@ -101,31 +119,42 @@ public static partial class ReplayFile
             TypedText = typed,
             Backspaces = backspaces,
             Submit = flags.HasFlag(FrameFlags.Submit),
+            SecondaryDown = flags.HasFlag(FrameFlags.SecondaryDown),
+            MiddleDown = flags.HasFlag(FrameFlags.MiddleDown),
+            ControlDown = flags.HasFlag(FrameFlags.ControlDown),
         };
+        if (!first)
+            input = input with { Wheel = r.ReadSingle(), Zoom = r.ReadSingle(), Twist = r.ReadSingle() };
         var frame = new ReplayFrame(input, delta, screen, flags.HasFlag(FrameFlags.Paused));
-        if (FaultOf(frame, flags) is { } fault)
+        if (FaultOf(frame, flags, first ? FirstVersionFlags : AllFlags) is { } fault)
             throw new ReplayFormatException(path, $"frame {index} {fault}");
         return frame;
     }
 
     /// <summary>What no host ever feeds the game: the file was damaged or made by hand.</summary>
-    static string? FaultOf(ReplayFrame f, FrameFlags flags)
+    static string? FaultOf(ReplayFrame f, FrameFlags flags, FrameFlags known)
     {
         var input = f.Input;
         if (!float.IsFinite(f.Delta) || f.Delta < 0)
             return $"lasts {f.Delta} seconds";
         if (!Finite(f.ScreenSize) || f.ScreenSize.X < 1 || f.ScreenSize.Y < 1)
             return $"has a window of {f.ScreenSize.X} by {f.ScreenSize.Y}";
-        if ((flags & ~AllFlags) != 0)
+        if ((flags & ~known) != 0)
             return $"has unknown flags {(byte)flags}";
         if (!Finite(input.Steer) || MathF.Abs(input.Steer.X) > 1 || MathF.Abs(input.Steer.Y) > 1)
             return $"steers at ({input.Steer.X}, {input.Steer.Y}), outside [-1, 1]";
-        if (!Finite(input.PointerPosition) || !input.Touches.All(Finite))
+        if (!Finite(input.PointerPosition) || !input.Touches.All(t => Finite(t.Position)))
             return "has a pointer or a touch that is not a number";
+        if (!float.IsFinite(input.Wheel))
+            return $"turns the wheel by {input.Wheel}";
+        if (!InUnitRange(input.Zoom) || !InUnitRange(input.Twist))
+            return $"holds view keys at zoom {input.Zoom}, turn {input.Twist}, outside [-1, 1]";
         if (input.Backspaces < 0)
             return $"has {input.Backspaces} backspaces";
         return null;
     }
+
+    static bool InUnitRange(float v) => float.IsFinite(v) && MathF.Abs(v) <= 1f;
 
     static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 

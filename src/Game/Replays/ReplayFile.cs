@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
+using Stillcut.Platform.Services;
 using Stillcut.Platform.Storage;
 
 namespace Stillcut.Game.Replays;
@@ -15,9 +16,12 @@ namespace Stillcut.Game.Replays;
 /// &lt;deflate-compressed frames&gt;
 /// </code>
 /// Each frame, little-endian: delta (float32, real seconds), screen width and height (float32),
-/// flags (byte: 1 pointer down, 2 quick click, 4 enter, 8 paused), pointer x and y, steer x
-/// and y (float32), backspaces (7-bit encoded int), typed text (length-prefixed UTF-8), touch
-/// count (7-bit encoded int) and each touch's x and y (float32). Floats are kept as their bits,
+/// flags (byte: 1 pointer down, 2 quick click, 4 enter, 8 paused, 16 right button, 32 middle
+/// button, 64 Control), pointer x and y, steer x and y (float32), backspaces (7-bit encoded
+/// int), typed text (length-prefixed UTF-8), touch count (7-bit encoded int), each touch's id
+/// (int32) and x and y (float32), then the wheel, the zoom keys and the turn keys (float32).
+/// Version 1 files, whose frames end at the touches' x and y (no ids) and whose flags stop at
+/// 8, are still read. Floats are kept as their bits,
 /// so a played-back frame is the recorded one exactly. Every fault found on reading is a
 /// <see cref="ReplayFormatException"/> naming the file and what is wrong.
 /// </summary>
@@ -30,7 +34,7 @@ public static partial class ReplayFile
     public static void Write(string path, Replay replay)
     {
         using var file = File.Create(path);
-        WriteHeader(file, replay.Header with { Frames = replay.Frames.Count });
+        WriteHeader(file, replay.Header with { Frames = replay.Frames.Count, Version = ReplayHeader.CurrentVersion });
         file.WriteByte((byte)'\n');
         using var frames = new DeflateStream(file, CompressionLevel.Optimal);
         WriteFrames(frames, replay.Frames);
@@ -51,7 +55,12 @@ public static partial class ReplayFile
         if (newline < 0)
             throw new ReplayFormatException(path, "has no header line: it is not a replay file");
         var header = ReadHeader(path, bytes.AsSpan(0, newline));
-        var frames = ReadFrames(path, new MemoryStream(bytes, newline + 1, bytes.Length - newline - 1), header.Frames);
+        var frames = ReadFrames(
+            path,
+            new MemoryStream(bytes, newline + 1, bytes.Length - newline - 1),
+            header.Frames,
+            header.Version
+        );
         if (header.From > frames.Count)
             throw new ReplayFormatException(path, $"\"from\" is frame {header.From}, past its {frames.Count} frames");
         return new Replay(header, frames);
@@ -65,6 +74,7 @@ public static partial class ReplayFile
         json.WriteNumber("version", h.Version);
         json.WriteNumber("seed", h.Seed);
         json.WriteBoolean("bonus", h.Bonus);
+        json.WriteString("ads", AdAvailabilityNames.Of(h.Ads));
         if (h.PlayThroughLevels is int levels)
             json.WriteNumber("playThrough", levels);
         else
@@ -126,16 +136,17 @@ public static partial class ReplayFile
             if (root.ValueKind != JsonValueKind.Object || Text(root, "format", path, optional: true) != FormatName)
                 throw new ReplayFormatException(path, "the header line is not a replay header");
             int version = Int(root, "version", path);
-            if (version != ReplayHeader.CurrentVersion)
+            if (version is < FirstVersion or > ReplayHeader.CurrentVersion)
                 throw new ReplayFormatException(
                     path,
-                    $"is version {version}; this game plays version {ReplayHeader.CurrentVersion}"
+                    $"is version {version}; this game plays versions {FirstVersion} to {ReplayHeader.CurrentVersion}"
                 );
             return new ReplayHeader
             {
                 Version = version,
                 Seed = Int(root, "seed", path),
                 Bonus = Bool(root, "bonus", path),
+                Ads = AdsOf(root, path),
                 PlayThroughLevels = OptionalInt(root, "playThrough", path),
                 From = Count(root, "from", path),
                 Frames = Count(root, "frames", path),
@@ -148,6 +159,12 @@ public static partial class ReplayFile
             };
         }
     }
+
+    static AdAvailability AdsOf(JsonElement root, string path) =>
+        Text(root, "ads", path, optional: true) is not { } word
+            ? AdAvailability.Never
+            : AdAvailabilityNames.Parse(word)
+                ?? throw new ReplayFormatException(path, $"\"ads\" is \"{word}\", not {AdAvailabilityNames.Choices}");
 
     static Dictionary<string, int> RemoteValues(JsonElement root, string path)
     {

@@ -1,3 +1,5 @@
+using Stillcut.Platform.Services;
+
 namespace Stillcut.Game.Replays;
 
 /// <summary>
@@ -8,11 +10,14 @@ namespace Stillcut.Game.Replays;
 /// </summary>
 public sealed record ReplayHeader
 {
-    public const int CurrentVersion = 1;
+    public const int CurrentVersion = 2;
 
     public int Version { get; init; } = CurrentVersion;
     public int Seed { get; init; }
     public bool Bonus { get; init; }
+
+    /// <summary>How the simulated ad network behaved when the recording began; a file without it had none.</summary>
+    public AdAvailability Ads { get; init; } = AdAvailability.Never;
 
     /// <summary>The levels a headless play-through pressed on for, or null for a player's run.</summary>
     public int? PlayThroughLevels { get; init; }

@@ -24,6 +24,7 @@ public sealed class ReplayPlayback : IDisposable
             {
                 Seed = h.Seed,
                 Bonus = h.Bonus,
+                Ads = h.Ads,
                 RemoteValues = h.Remote,
                 StoreSnapshot = h.Store,
             },

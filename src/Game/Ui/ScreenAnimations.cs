@@ -85,6 +85,13 @@ public sealed class ScreenAnimations : Component
                 ShowOneLossCard();
                 BringIn(loseScreen, loseCard);
                 break;
+            // The village screens cover the menu with their own; closing them brings it back.
+            case "VillageBeginLoop":
+                ScaleTo(mainMenu, 0f, Ease.InQuad);
+                break;
+            case "BeginLoop":
+                ScaleTo(mainMenu, 1f, Ease.OutBack);
+                break;
         }
     }
 

@@ -1,3 +1,4 @@
+using Stillcut.Platform.Services;
 using Stillcut.Platform.Settings;
 
 namespace Stillcut.Game.Ui;
@@ -39,6 +40,15 @@ public static class SettingSteps
                 return i;
         return -1;
     }
+
+    /// <summary>The next way of the simulated ad network: always, never, flaky, and round.</summary>
+    public static Preferences NextAds(Preferences p) =>
+        p with
+        {
+            Ads = (AdAvailability)(((int)p.Ads + 1) % Enum.GetValues<AdAvailability>().Length),
+        };
+
+    public static string AdsCaption(AdAvailability ads) => AdAvailabilityNames.Of(ads).ToUpperInvariant();
 
     public static string OnOff(bool on) => on ? "ON" : "OFF";
 

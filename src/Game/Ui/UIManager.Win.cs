@@ -59,19 +59,10 @@ public sealed partial class UIManager
             ScaleTo(noThanksButton, 1f);
             yield break;
         }
-        var (start, goal) = AdvanceSkinProgress();
+        var (start, goal) = AdvanceSkinProgress(SkinStepOfThisWin());
         yield return Wait.RealSeconds(ButtonsDelaySeconds);
         OfferSkinReward(atOnce: false);
-        // The fill runs on the game clock, which a win has set running at full speed.
-        float elapsed = 0f;
-        while (elapsed < FillSeconds)
-        {
-            ShowSkinFill(start + (goal - start) * (elapsed / FillSeconds));
-            elapsed += Time.DeltaTime;
-            yield return Wait.NextFrame;
-        }
-        ShowSkinFill(goal);
-        yield return Wait.NextFrame;
+        yield return FillSkinRing(start, goal);
         ScaleTo(winSkin ? loseItButton : noThanksButton, 1f);
     }
 
@@ -86,18 +77,21 @@ public sealed partial class UIManager
             ScaleAtOnce(noThanksButton, 1f);
             return;
         }
-        var (_, goal) = AdvanceSkinProgress();
+        var (_, goal) = AdvanceSkinProgress(SkinStepOfThisWin());
         OfferSkinReward(atOnce: true);
         ShowSkinFill(goal);
         ScaleAtOnce(winSkin ? loseItButton : noThanksButton, 1f);
     }
 
-    /// <summary>The decline button: without a video to offer next, straight on to the next level.</summary>
+    /// <summary>
+    /// The decline button: the boost of the skin ring is offered next, but only with a video to
+    /// show and a skin left to boost; otherwise straight on to the next level.
+    /// </summary>
     public void NoThanksWin()
     {
         ScaleAtOnce(noThanksButton, 0f);
         ScaleAtOnce(doubleCoinButton, 0f);
-        if (!RewardedVideoAvailable(RewardVideo.TenPercent.Placement))
+        if (currentSkinToUnlock is null || !RewardedVideoAvailable(RewardVideo.TenPercent.Placement))
         {
             Restart();
             return;
@@ -147,12 +141,13 @@ public sealed partial class UIManager
         SetActive(unlockPanel?.Transform.Parent?.GameObject, false);
     }
 
-    /// <summary>Shows the stored progress and stores the progress after this win.</summary>
-    (float Start, float Goal) AdvanceSkinProgress()
+    float SkinStepOfThisWin() => gm!.GetNbrGA() < LateSkinStepLevel ? EarlySkinStep : LateSkinStep;
+
+    /// <summary>Shows the stored progress and stores it raised by <paramref name="step"/>; a full ring wins the skin.</summary>
+    (float Start, float Goal) AdvanceSkinProgress(float step)
     {
         ShowSkinFill(gm!.GetCurrentPercentUnlock());
         float start = currentSkinToUnlockFill?.FillAmount ?? 0f;
-        float step = gm.GetNbrGA() < LateSkinStepLevel ? EarlySkinStep : LateSkinStep;
         float goal = Math.Clamp(start + step, 0f, 1f);
         if (goal < 1f)
             gm.SetCurrentPercentUnlock(goal);
@@ -167,6 +162,21 @@ public sealed partial class UIManager
             }
         }
         return (start, goal);
+    }
+
+    /// <summary>The ring fills from start to goal over a second, then rests on the goal for a frame.</summary>
+    IEnumerator FillSkinRing(float start, float goal)
+    {
+        // The fill runs on the game clock, which a win has set running at full speed.
+        float elapsed = 0f;
+        while (elapsed < FillSeconds)
+        {
+            ShowSkinFill(start + (goal - start) * (elapsed / FillSeconds));
+            elapsed += Time.DeltaTime;
+            yield return Wait.NextFrame;
+        }
+        ShowSkinFill(goal);
+        yield return Wait.NextFrame;
     }
 
     void ShowSkinFill(float fill)

@@ -13,7 +13,7 @@ namespace Stillcut.Game.Ui;
 /// The one screen controller of the game scene: the main menu, the pop-ups during play, the win
 /// and lose screens and the jump to the next level. Every button press arrives through one of
 /// its public operations. This file holds its fields, the main menu and the jump; the pop-ups,
-/// the win screen and the lose screen live in the partial files beside it.
+/// the win screen, the lose screen, the shop and the speed upgrade live in the partial files beside it.
 /// <para>
 /// Panels are shown and hidden by scale: shown is (1, 1, 1), hidden (0, 0, 0), over
 /// <see cref="ShowSeconds"/> of real time unless set at once.
@@ -143,13 +143,23 @@ public sealed partial class UIManager : Component
             return;
         int level = gm.GetNbrGA();
         if (level >= 3)
+        {
             FadeTutorial();
+            ScaleTo(buyUpgradeSpeed?.GameObject, 1f);
+        }
         ShowTierProgress();
         ChooseSkinToUnlock();
+        UpdateShopPanel();
         ShowMenuMoney();
+        ShowSpeedUpgrade();
         if (level >= 4 && gm.adsManager is { showBL: false })
             Engine.Services.Publisher.ShowCrossPromo();
+        ArmIdleAd(level);
+        if (level >= 4)
+            SetActive(shopButton, true);
+        PrepareVillageButton(level);
         ShowLevelType();
+        PrepareShopEndLvl();
     }
 
     /// <summary>Sets the "bossLvl" parameter that shows the level-type banner.</summary>
@@ -247,8 +257,9 @@ public sealed partial class UIManager : Component
 
     void ShowMenuMoney()
     {
-        if (totalMoneyAcceuil is not null)
-            totalMoneyAcceuil.Text = FormatMoney(gm!.GetMoney());
+        foreach (var label in new[] { totalMoneyAcceuil, totalMoneyShop })
+            if (label is not null)
+                label.Text = FormatMoney(gm!.GetMoney());
     }
 
     /// <summary>Boss and bonus levels pay more per kill; every special level shows its banner.</summary>

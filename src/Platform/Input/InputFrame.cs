@@ -28,8 +28,23 @@ public readonly record struct InputFrame
     /// </summary>
     public bool PointerClicked { get; init; }
 
-    /// <summary>Every finger on the screen (empty with a mouse).</summary>
-    public IReadOnlyList<Vector2> Touches { get; init; } = [];
+    /// <summary>Every finger on the screen with its id (empty with a mouse).</summary>
+    public IReadOnlyList<TouchPoint> Touches { get; init; } = [];
+
+    /// <summary>
+    /// Mouse wheel (or touchpad scroll and pinch) notches turned since the last frame; positive
+    /// away from the player, used once.
+    /// </summary>
+    public float Wheel { get; init; }
+
+    /// <summary>A Control key is held.</summary>
+    public bool ControlDown { get; init; }
+
+    /// <summary>Zoom keys held, in [-1, 1]: +1 in (toward what is looked at), -1 out. Zero when idle.</summary>
+    public float Zoom { get; init; }
+
+    /// <summary>Turn keys held, in [-1, 1]: +1 turns the view clockwise seen from above. Zero when idle.</summary>
+    public float Twist { get; init; }
 
     /// <summary>Keys or a gamepad stick, each axis in [-1, 1]; +Y is up/forward. Zero when idle.</summary>
     public Vector2 Steer { get; init; }

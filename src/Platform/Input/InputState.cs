@@ -15,6 +15,7 @@ public sealed class InputState
 {
     InputFrame _pending = InputFrame.None;
     InputFrame _current = InputFrame.None;
+    IReadOnlyList<Touch> _touches = [];
     UiControl? _held;
     UiControl? _hovered;
 
@@ -41,9 +42,27 @@ public sealed class InputState
     /// <summary>The middle button went down this frame.</summary>
     public bool MiddlePressed { get; private set; }
 
-    public IReadOnlyList<Vector2> Touches => _current.Touches ?? [];
-    public int TouchCount => Touches.Count;
+    /// <summary>
+    /// How far the pointer moved since the last frame while a button (or a finger) was down at
+    /// both ends; zero otherwise, so the press that starts a drag does not jump.
+    /// </summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Every finger down this frame, with its movement since the last frame and its phase.</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
     public Vector2 Steer => _current.Steer;
+
+    /// <summary>Wheel notches turned since the last frame; positive away from the player.</summary>
+    public float Wheel => float.IsFinite(_current.Wheel) ? _current.Wheel : 0f;
+
+    public bool ControlDown => _current.ControlDown;
+
+    /// <summary>Zoom keys held, clamped to [-1, 1].</summary>
+    public float Zoom => Axis(_current.Zoom);
+
+    /// <summary>Turn keys held, clamped to [-1, 1].</summary>
+    public float Twist => Axis(_current.Twist);
 
     /// <summary>The pointer is over a UI raycast target of an active canvas.</summary>
     public bool PointerOverUi { get; private set; }
@@ -102,12 +121,49 @@ public sealed class InputState
         _current = _pending;
         SecondaryPressed = _current.SecondaryDown && !previous.SecondaryDown;
         MiddlePressed = _current.MiddleDown && !previous.MiddleDown;
-        _pending = _pending with { TypedText = "", Backspaces = 0, Submit = false, PointerClicked = false };
+        _pending = _pending with { TypedText = "", Backspaces = 0, Submit = false, PointerClicked = false, Wheel = 0f };
+        PointerDelta =
+            AnyButtonDown(previous) && AnyButtonDown(_current)
+                ? _current.PointerPosition - previous.PointerPosition
+                : Vector2.Zero;
+        _touches = FollowTouches(_touches, _current.Touches ?? []);
         // A click within one frame is a press and a release in this frame, in that order.
         bool quickClick = _current.PointerClicked && !wasDown && !_current.PointerDown;
         PointerPressed = (_current.PointerDown && !wasDown) || quickClick;
         PointerReleased = (!_current.PointerDown && wasDown) || quickClick;
     }
+
+    /// <summary>
+    /// Each finger of this frame, matched by id with last frame's fingers: a finger seen before
+    /// moved by the difference, a new id just began.
+    /// </summary>
+    static Touch[] FollowTouches(IReadOnlyList<Touch> previous, IReadOnlyList<TouchPoint> points)
+    {
+        var touches = new Touch[points.Count];
+        for (int i = 0; i < points.Count; i++)
+        {
+            var point = points[i];
+            touches[i] = LastSeen(previous, point.Id) is { } before
+                ? Continued(point, point.Position - before.Position)
+                : new Touch(point.Id, point.Position, Vector2.Zero, TouchPhase.Began);
+        }
+        return touches;
+    }
+
+    static Touch? LastSeen(IReadOnlyList<Touch> touches, int id)
+    {
+        foreach (var touch in touches)
+            if (touch.Id == id)
+                return touch;
+        return null;
+    }
+
+    static Touch Continued(TouchPoint point, Vector2 delta) =>
+        new(point.Id, point.Position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+
+    static bool AnyButtonDown(InputFrame frame) => frame.PointerDown || frame.SecondaryDown || frame.MiddleDown;
+
+    static float Axis(float value) => float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
     static UiElement? TopmostUiUnder(Engine engine, Vector2 point)
     {

@@ -4,4 +4,7 @@ namespace Stillcut.Platform.Services;
 public interface ILocalClock
 {
     DateTime Now { get; }
+
+    /// <summary>The time zone <see cref="Now"/> is read in: its offset turns local moments into UTC and back.</summary>
+    TimeZoneInfo TimeZone { get; }
 }

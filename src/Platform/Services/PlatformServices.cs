@@ -46,14 +46,14 @@ public sealed class PlatformServices : IDisposable
     /// Services that touch no file, no process and no clock: analytics kept in memory, a fixed
     /// local date, a store link that only logs. Used by tests and headless runs.
     /// </summary>
-    public static PlatformServices Simulated(Log log, RemoteSettings? remote = null)
+    public static PlatformServices Simulated(Log log, RemoteSettings? remote = null, int seed = 1)
     {
         remote ??= RemoteSettings.Defaults;
         var clock = new ServiceClock();
         return new PlatformServices(
             clock,
             remote,
-            new SimulatedAdService(log),
+            new SimulatedAdService(log, clock, seed),
             new JsonLinesAnalytics(null, clock, log),
             new SimulatedPublisherSdk(remote, clock, log),
             new SimulatedHaptics(log),
@@ -66,13 +66,14 @@ public sealed class PlatformServices : IDisposable
     /// The desktop's services: settings from <c>settings.json</c> in <paramref name="dataFolder"/>
     /// with <paramref name="commandLineRemoteValues"/> over them, analytics appended to
     /// <c>analytics.jsonl</c> there, the machine's local clock, and <paramref name="openUri"/>
-    /// to open the store page.
+    /// to open the store page; <paramref name="seed"/> seeds the flaky ad network.
     /// </summary>
     public static PlatformServices ForDesktop(
         string dataFolder,
         IReadOnlyDictionary<string, int>? commandLineRemoteValues,
         Log log,
-        Action<Uri>? openUri = null
+        Action<Uri>? openUri = null,
+        int seed = 1
     )
     {
         var remote = RemoteSettings.Load(
@@ -84,7 +85,7 @@ public sealed class PlatformServices : IDisposable
         return new PlatformServices(
             clock,
             remote,
-            new SimulatedAdService(log),
+            new SimulatedAdService(log, clock, seed),
             new JsonLinesAnalytics(Path.Combine(dataFolder, JsonLinesAnalytics.FileName), clock, log),
             new SimulatedPublisherSdk(remote, clock, log),
             new SimulatedHaptics(log),

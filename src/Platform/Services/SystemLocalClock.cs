@@ -8,4 +8,6 @@ public sealed class SystemLocalClock : ILocalClock
 #pragma warning disable RS0030
     public DateTime Now => DateTime.Now;
 #pragma warning restore RS0030
+
+    public TimeZoneInfo TimeZone => TimeZoneInfo.Local;
 }

@@ -1,3 +1,5 @@
+using Stillcut.Platform.Services;
+
 namespace Stillcut.Platform.Settings;
 
 /// <summary>
@@ -44,6 +46,9 @@ public sealed record Preferences
 
     public SteerKeys Keys { get; init; } = SteerKeys.Defaults;
 
+    /// <summary>How the simulated ad network behaves; a player sees every ad there is.</summary>
+    public AdAvailability Ads { get; init; } = AdAvailability.Always;
+
     /// <summary>The frame caps the settings screen steps through, 0 (none) last.</summary>
     public static IReadOnlyList<int> FrameCaps { get; } = [30, 60, 120, 144, 0];
 
@@ -67,5 +72,6 @@ public sealed record Preferences
             WindowHeight = Math.Clamp(WindowHeight, MinWindowSide, MaxWindowSide),
             FrameCap = Math.Max(FrameCap, 0),
             DeadZone = float.IsFinite(DeadZone) ? Math.Clamp(DeadZone, 0f, MostDeadZone) : Defaults.DeadZone,
+            Ads = Enum.IsDefined(Ads) ? Ads : Defaults.Ads,
         };
 }

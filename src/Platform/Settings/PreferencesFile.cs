@@ -49,6 +49,16 @@ static class PreferencesFile
             (p, e) => Share(e, Preferences.MostDeadZone) is float v ? p with { DeadZone = v } : null
         ),
         ["highContrast"] = Flag((p, v) => p with { HighContrast = v }),
+        ["ads"] = new(
+            "\"always\", \"never\" or \"flaky\"",
+            (p, e) =>
+                AdAvailabilityNames.Parse(e.ValueKind == JsonValueKind.String ? e.GetString() : null) is { } ads
+                    ? p with
+                    {
+                        Ads = ads,
+                    }
+                    : null
+        ),
         ["keys"] = new(
             "an object with \"up\", \"down\", \"left\" and \"right\", each a list of two key names",
             (p, e) => Keys(e) is { } keys ? p with { Keys = keys } : null
@@ -231,6 +241,7 @@ static class PreferencesFile
         w.WriteBoolean("vsync", p.VSync);
         w.WriteNumber("deadZone", MathF.Round(p.DeadZone, 3));
         w.WriteBoolean("highContrast", p.HighContrast);
+        w.WriteString("ads", AdAvailabilityNames.Of(p.Ads));
         w.WriteStartObject("keys");
         foreach (var direction in Enum.GetValues<SteerDirection>())
         {

@@ -12,10 +12,24 @@ public class ScreenFitTests
         FeverPopUp,
         FirstWin,
         Win,
+        Boost,
+        ShopEndLvl,
         Lose,
         HostageKilled,
         Pause,
         Settings,
+        RewardedVideo,
+        Interstitial,
+        RatePanel,
+        BonusOffer,
+        ShopSkins,
+        ShopSwords,
+        Village,
+        FlagChooser,
+        HammerScreen,
+        BuildScreen,
+        AttackSearch,
+        Attack,
     }
 
     public static TheoryData<Screen, int, int> EveryScreenAtEverySize()
@@ -34,7 +48,7 @@ public class ScreenFitTests
         using var game = Open(screen, new Vector2(width, height));
         var window = new UiRect(0, 0, width, height);
 
-        var texts = VisibleTexts(game);
+        var texts = VisibleTexts(game, OnTheAdOverlay(screen));
 
         Assert.Contains(texts, t => t.Label.Name == LabelOf(screen));
         Assert.All(
@@ -79,16 +93,41 @@ public class ScreenFitTests
             Screen.FeverPopUp => "feverModeText",
             Screen.FirstWin => "PlainWinMessage",
             Screen.Win => "percentFillText",
+            Screen.Boost => "get10PercentSkinButtonLabel",
+            Screen.ShopEndLvl => "ShopEndLvlTitle",
             Screen.Lose => "LoseTitleCaption",
             Screen.Pause => "PauseTitleCaption",
             Screen.Settings => "settingHighContrastName",
+            Screen.RewardedVideo => "adCountdown",
+            Screen.Interstitial => "adPictureLine",
+            Screen.RatePanel => "RateMessage",
+            Screen.BonusOffer => "BonusOfferCoins",
+            Screen.ShopSkins => "LockedCaption",
+            Screen.ShopSwords => "BuyWeapon20Label",
+            Screen.Village => "moneyWinVillageText",
+            Screen.FlagChooser => "FlagTitle",
+            Screen.HammerScreen => "HammerHint",
+            Screen.BuildScreen => "imageBuild2Caption",
+            Screen.AttackSearch => "SearchTitle",
+            Screen.Attack => "AttackVersus",
             _ => "HostageTitleCaption",
         };
 
     static ScreenGame Open(Screen screen, Vector2 window)
     {
         int level = screen == Screen.FirstWin ? 1 : 10;
-        var game = ScreenGame.Start(level, videos: true, progress: s => s.SetFloat("money", 1234567f));
+        var kind = screen == Screen.ShopEndLvl ? LevelKind.Shop : LevelKind.Plain;
+        var game = ScreenGame.Start(
+            level,
+            kind,
+            videos: true,
+            progress: s =>
+            {
+                s.SetFloat("money", 1234567f);
+                // The last coin collection an hour ago: the village shows its coin bubble.
+                s.SetString("sysString", "-8584527448854775808");
+            }
+        );
         game.Engine.ScreenSize = window;
         switch (screen)
         {
@@ -101,7 +140,11 @@ public class ScreenFitTests
                 return game;
             case Screen.FirstWin:
             case Screen.Win:
+            case Screen.ShopEndLvl:
                 game.Play().WinWith(12);
+                break;
+            case Screen.Boost:
+                game.Play().WinWith(12).Seconds(5f).Press("noThanksButton");
                 break;
             case Screen.Lose:
                 game.Play().Hero.Die();
@@ -115,16 +158,65 @@ public class ScreenFitTests
             case Screen.Settings:
                 game.Seconds(1f).Engine.FindFirst<SettingsMenu>()!.Open();
                 return game.Frames(1);
+            case Screen.RewardedVideo:
+                game.Seconds(1f).Ui.RequestRewardVideo(Stillcut.Game.Ads.RewardVideo.DoubleCoin);
+                return game.Seconds(1f);
+            case Screen.Interstitial:
+                game.Ads.InterstitialsAvailable = true;
+                game.Seconds(1f).Gm.ShowAdsInMainMenu();
+                return game.Seconds(3.5f);
+            case Screen.RatePanel:
+                game.Play().Ui.StartSequence(game.Ui.ShowRateApp());
+                return game.Seconds(2f);
+            case Screen.BonusOffer:
+                game.Ui.ShowBLPopup();
+                return game.Seconds(1f);
+            case Screen.ShopSkins:
+            case Screen.ShopSwords:
+                // A skin passed and offered for a video, the last page of swords with prices.
+                game.Store.SetInt("skinToUnlock", 2);
+                game.Ui.UpdateShopPanel();
+                game.Press("shopButton");
+                if (screen == Screen.ShopSwords)
+                {
+                    game.Press("shopTabSwords");
+                    game.Press("panelSwordPageButton3");
+                }
+                return game.Seconds(1f);
+            case Screen.Village:
+            case Screen.FlagChooser:
+                game.Seconds(1f).Ui.UiShowVillage();
+                if (screen == Screen.FlagChooser)
+                    game.Ui.ShowDropListFlag();
+                return game.Seconds(1f);
+            case Screen.HammerScreen:
+                game.Seconds(1f).Gm.numberHammerWinInGame = 1;
+                game.Gm.StartSequence(game.Ui.WinBuild());
+                break;
+            case Screen.BuildScreen:
+                game.Seconds(1f).Ui.UiStartBuildVillage();
+                game.Seconds(3f).Ui.UiSelectBuildVillage(2);
+                return game.Seconds(1f);
+            case Screen.AttackSearch:
+            case Screen.Attack:
+                game.Store.SetInt("bombsNbr", 3);
+                game.Seconds(1f).Ui.UiShowVillage();
+                game.Ui.UiShowAttackVillage();
+                game.Seconds(screen == Screen.Attack ? 3f : 0.5f);
+                // The longest opponent names run to ten letters.
+                game.Ui.ShowAttackNames("Guest777", "Maximilian");
+                return game.Frames(1);
         }
         // The whole end screen: every button in, every tween settled.
         game.Seconds(5f);
         return game;
     }
 
-    static List<(UiText Label, UiRect Letters)> VisibleTexts(ScreenGame game) =>
+    static bool OnTheAdOverlay(Screen screen) => screen is Screen.RewardedVideo or Screen.Interstitial;
+
+    static List<(UiText Label, UiRect Letters)> VisibleTexts(ScreenGame game, bool adOverlay) =>
         [
-            .. game
-                .Engine.FindFirst<Canvas>()!
+            .. (adOverlay ? game.Overlay.screen!.GetComponent<Canvas>()! : game.Find<UiElement>("MainMenu").Canvas!)
                 .DrawItems()
                 .Where(i => i.Element is UiText { Text.Length: > 0 } && i.Alpha > 0)
                 .Select(i => ((UiText)i.Element, TextFit.Letters((UiText)i.Element, i))),

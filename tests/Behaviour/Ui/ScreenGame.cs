@@ -1,10 +1,13 @@
 using Stillcut.Game.Ads;
+using Stillcut.Game.Content;
 using Stillcut.Game.Content.Levels;
 using Stillcut.Game.Content.Screens;
+using Stillcut.Game.Content.Village;
 using Stillcut.Game.Core;
 using Stillcut.Game.Enemies;
 using Stillcut.Game.Player;
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Services;
 using Stillcut.Platform.Storage;
@@ -18,6 +21,9 @@ public enum LevelKind
     Boss,
     Bonus,
     Mission,
+
+    /// <summary>A plain level with the end-of-level shop and its stand.</summary>
+    Shop,
 }
 
 /// <summary>
@@ -30,16 +36,28 @@ sealed class ScreenGame : IDisposable
     public const float FrameSeconds = 1f / 60;
     public const int SkinCount = 3;
 
-    ScreenGame(Engine engine) => Engine = engine;
+    /// <summary>The weapons a reward can be: numbers 1 to 5, in order.</summary>
+    public const int WeaponRewardCount = 5;
+
+    ScreenGame(Engine engine, float frameSeconds)
+    {
+        Engine = engine;
+        FrameTime = frameSeconds;
+    }
 
     public Engine Engine { get; }
+
+    /// <summary>The real seconds of each frame.</summary>
+    public float FrameTime { get; }
     public GameManager Gm => Engine.FindFirst<GameManager>()!;
     public UIManager Ui => Engine.FindFirst<UIManager>()!;
     public PlayerController Hero => Gm.currentPlayer!;
     public AdsManager AdsBridge => Engine.FindFirst<AdsManager>()!;
     public SimulatedAdService Ads => (SimulatedAdService)Engine.Services.Ads;
     public KeyValueStore Store => Engine.Store;
-    Canvas Canvas => Engine.FindFirst<Canvas>()!;
+    Canvas Canvas => Engine.FindAll<Canvas>(includeInactive: true).First(c => c.Name == GameScreens.CanvasName);
+    public AdOverlay Overlay => Engine.FindFirst<AdOverlay>()!;
+    Canvas OverlayCanvas => Overlay.screen!.GetComponent<Canvas>()!;
 
     /// <summary>
     /// Opens the game scene on level <paramref name="level"/> ("lvlGA") after <paramref name="progress"/>
@@ -49,17 +67,28 @@ sealed class ScreenGame : IDisposable
         int level = 5,
         LevelKind kind = LevelKind.Plain,
         Action<KeyValueStore>? progress = null,
-        bool videos = false
+        bool videos = false,
+        RemoteSettings? remote = null,
+        float frameSeconds = FrameSeconds
     )
     {
-        var engine = new Engine(new EngineOptions { Seed = 1 });
+        var log = new Stillcut.Platform.Diagnostics.Log();
+        var engine = new Engine(
+            new EngineOptions
+            {
+                Seed = 1,
+                Log = log,
+                Services = PlatformServices.Simulated(log, remote),
+            }
+        );
         engine.Store.SetInt("lvlGA", level);
         progress?.Invoke(engine.Store);
         ((SimulatedAdService)engine.Services.Ads).RewardedVideosAvailable = videos;
-        engine.Templates.Register(LevelLibrary.PathOf(1), () => LevelTemplate(kind));
+        ShopStandTemplate.Register(engine.Templates);
+        engine.Templates.Register(LevelLibrary.PathOf(1), () => LevelTemplate(kind, engine.Templates));
         engine.Scenes.Register(LoadingScene.GameSceneIndex, SetUpScene);
         engine.Scenes.Load(LoadingScene.GameSceneIndex);
-        var game = new ScreenGame(engine);
+        var game = new ScreenGame(engine, frameSeconds);
         game.Frames(2);
         return game;
     }
@@ -67,16 +96,27 @@ sealed class ScreenGame : IDisposable
     static void SetUpScene(Engine engine)
     {
         if (engine.FindFirst<AdsManager>() is null)
-            engine.CreateObject("AdsManager").AddComponent<AdsManager>().timeBetweenShowAds = 30;
+        {
+            var bridge = new GameObject("AdsManager");
+            bridge.AddComponent<AdsManager>().timeBetweenShowAds = 30;
+            GameScreens.BuildAdOverlay(bridge);
+            engine.Adopt(bridge);
+        }
         var hero = new GameObject("Hero").AddComponent<PlayerController>();
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         gm.currentPlayer = hero;
         gm.uiManager = ui;
         gm.listSkinUnlockable = [.. Enumerable.Range(0, SkinCount).Select(Skin)];
+        ui.weaponSpriteRewardList = [.. Enumerable.Range(1, WeaponRewardCount).Select(Weapon)];
         hero.gm = gm;
         ui.gm = gm;
+        gm.vcamIG = new GameObject("VcamInGame").AddComponent<VirtualCamera>();
+        gm.vcamWin = new GameObject("VcamWin").AddComponent<VirtualCamera>(c => c.Priority = 0);
+        VillageScene.Build(engine, gm);
         GameScreens.Build(engine, ui);
+        engine.Adopt(gm.vcamIG.GameObject);
+        engine.Adopt(gm.vcamWin.GameObject);
         engine.Adopt(hero.GameObject);
         engine.Adopt(ui.GameObject);
         engine.Adopt(gm.GameObject);
@@ -90,7 +130,15 @@ sealed class ScreenGame : IDisposable
         return skin;
     }
 
-    static GameObject LevelTemplate(LevelKind kind)
+    static SkinUnlockable Weapon(int number)
+    {
+        var weapon = new GameObject("Weapon" + number).AddComponent<SkinUnlockable>();
+        weapon.spriteShop = "weapon" + number;
+        weapon.indiceSword = number;
+        return weapon;
+    }
+
+    static GameObject LevelTemplate(LevelKind kind, TemplateRegistry templates)
     {
         var root = new GameObject("Level1");
         var level = root.AddComponent<LevelManager>();
@@ -103,6 +151,14 @@ sealed class ScreenGame : IDisposable
             level.isBossLvl = true;
             level.bossOfLvl = boss.AddComponent<EnnemyController>();
         }
+        if (kind == LevelKind.Shop)
+        {
+            var stand = templates.CreateDetached(ShopStandTemplate.Path);
+            stand.Transform.SetParent(root.Transform);
+            stand.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 6);
+            level.isLvlWithShop = true;
+            level.vcamShopEndLvl = stand.GetComponentInChildren<VirtualCamera>();
+        }
         return root;
     }
 
@@ -111,11 +167,19 @@ sealed class ScreenGame : IDisposable
     public ScreenGame Frames(int count)
     {
         for (int i = 0; i < count; i++)
-            Engine.Frame(FrameSeconds);
+            Engine.Frame(FrameTime);
         return this;
     }
 
-    public ScreenGame Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameSeconds));
+    public ScreenGame Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
+
+    /// <summary>Real seconds in frames of <paramref name="frameSeconds"/>: a slow machine's frames.</summary>
+    public ScreenGame Seconds(float seconds, float frameSeconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / frameSeconds); i++)
+            Engine.Frame(frameSeconds);
+        return this;
+    }
 
     /// <summary>The first drag: the main menu gives way to play.</summary>
     public ScreenGame Play()
@@ -138,6 +202,20 @@ sealed class ScreenGame : IDisposable
         Frames(1);
         return pressed;
     }
+
+    /// <summary>Presses a button of the ad overlay, then runs a frame.</summary>
+    public bool PressOnAd(string button)
+    {
+        bool pressed = OverlayCanvas.Press(button);
+        Frames(1);
+        return pressed;
+    }
+
+    /// <summary>The ad overlay is up, and the named part of it can be seen.</summary>
+    public bool AdShows(string element) =>
+        (OverlayCanvas.Find<UiElement>(element) ?? throw new KeyNotFoundException(element)).IsVisible;
+
+    public string AdText(string label) => OverlayCanvas.Find<UiText>(label)!.Text;
 
     // ---- what the player sees --------------------------------------------------------------
 

@@ -155,6 +155,47 @@ public class SettingsScreenTests
 
     static Canvas GameCanvas(TestGame game) => game.Engine.FindObject(GameScreens.CanvasName)!.GetComponent<Canvas>()!;
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePrivacyEntriesGoToThePublisherAndTheDataEntryShowsOnlyWhereTrackingNeedsAsking(bool asked)
+    {
+        using var game = TestGame.Start(level: 3);
+        var publisher = (Stillcut.Platform.Services.SimulatedPublisherSdk)game.Engine.Services.Publisher;
+        publisher.IsTrackingAuthorizationRequired = asked;
+        game.RunFrames(30);
+        Click(game, "settingsButton");
+
+        Assert.Equal(asked, Shows(game, "dataSettingsButton"));
+        Click(game, "privacyPolicyButton");
+        if (asked)
+            Click(game, "dataSettingsButton");
+
+        Assert.Equal(1, publisher.PrivacySettingsRequests);
+        Assert.Equal(asked ? 1 : 0, publisher.TrackingAuthorizationRequests);
+    }
+
+    [Fact]
+    public void TheAdsRowStepsThroughAlwaysNeverFlakyAndTheNetworkFollowsAtOnce()
+    {
+        using var game = TestGame.Start(level: 3);
+        var ads = (Stillcut.Platform.Services.SimulatedAdService)game.Engine.Services.Ads;
+        // As the launcher does for a run that names no mode: the player's setting.
+        Stillcut.Game.Ads.AdNetwork.Follow(game.Engine, forThisRun: null);
+        Assert.Equal(Stillcut.Platform.Services.AdAvailability.Always, ads.Availability);
+        game.RunFrames(30);
+        Click(game, "settingsButton");
+        Assert.Equal("ALWAYS", Text(game, "settingAdsCycleLabel"));
+
+        Click(game, "settingAdsCycle");
+        Assert.Equal("NEVER", Text(game, "settingAdsCycleLabel"));
+        Assert.Equal(Stillcut.Platform.Services.AdAvailability.Never, ads.Availability);
+        Click(game, "settingAdsCycle");
+
+        Assert.Equal("FLAKY", Text(game, "settingAdsCycleLabel"));
+        Assert.Equal(Stillcut.Platform.Services.AdAvailability.Flaky, ads.Availability);
+    }
+
     static bool Shows(TestGame game, string name) => GameCanvas(game).Find<UiElement>(name)!.IsVisible;
 
     static string Text(TestGame game, string name) => GameCanvas(game).Find<UiText>(name)!.Text;

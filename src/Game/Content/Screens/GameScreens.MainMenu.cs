@@ -33,6 +33,9 @@ public sealed partial class GameScreens
         BuildTutorial(menu.GameObject);
         BuildSaveNotice(menu.GameObject);
         _settingsButton = BuildSettingsButton(menu.GameObject);
+        BuildShopButton(menu.GameObject);
+        BuildSpeedUpgrade(menu.GameObject);
+        BuildVillageButton(menu.GameObject);
     }
 
     /// <summary>

@@ -24,13 +24,15 @@ public sealed partial class GameScreens
     const float ControlFont = 20f;
 
     static readonly Vector2 BackButton = new(240, 56);
+    static readonly Vector2 PrivacyButton = new(196, 48);
+    const float PrivacyButtonX = 230f;
     static readonly Vector2 StepButton = new(StepButtonWidth, RowHeight);
 
     void BuildSettingsScreen(PauseMenu pause)
     {
         var menu = _root.AddComponent<SettingsMenu>();
         pause.settings = menu;
-        _settingsButton!.OnClick += menu.Open;
+        _settingsButton!.OnClick += () => _ui.ShowSettings(menu);
         var screen = UiParts.Image(_root, "SettingsScreen", ScreenStyle.Backdrop).FillingParent().Inactive();
         screen.RaycastTarget = true;
         menu.screen = screen;
@@ -55,12 +57,30 @@ public sealed partial class GameScreens
             (p, step) => p with { DeadZone = SettingSteps.StepDeadZone(p.DeadZone, step) }
         );
         right.Switch("HIGH CONTRAST", p => p.HighContrast, (p, on) => p with { HighContrast = on });
+        right.Cycle("ADS", p => SettingSteps.AdsCaption(p.Ads), SettingSteps.NextAds);
         right.Heading("STEERING KEYS");
         foreach (var direction in Enum.GetValues<SteerDirection>())
             right.Keys(direction);
         right.Notes();
         UiParts.Button(card.GameObject, "settingsBackButton", "BACK", ScreenStyle.Go, BackButton).At(0, -282).OnClick +=
             menu.Close;
+        BuildPrivacyEntries(menu, card.GameObject);
+    }
+
+    /// <summary>Beside BACK: the privacy policy, and the tracking settings where the platform has them.</summary>
+    void BuildPrivacyEntries(SettingsMenu menu, GameObject card)
+    {
+        UiParts
+            .Button(card, "privacyPolicyButton", "PRIVACY", ScreenStyle.Track, PrivacyButton, ScreenStyle.Small)
+            .At(-PrivacyButtonX, -282)
+            .OnClick += _ui.GoToPrivacyPolicy;
+        var data = UiParts
+            .Button(card, "dataSettingsButton", "DATA SETTINGS", ScreenStyle.Track, PrivacyButton, ScreenStyle.Small)
+            .At(PrivacyButtonX, -282);
+        data.OnClick += _ui.GoToDattaSettings;
+        _ui.dataSettingsButton = data.GameObject;
+        // Opened from the pause screen too: the entry follows the platform each time the screen opens.
+        menu.views.Add(_ => _ui.ShowDataSettingsEntry());
     }
 
     /// <summary>Lays out one column of rows, top down, and registers how each row shows its setting.</summary>

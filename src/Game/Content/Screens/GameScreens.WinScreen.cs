@@ -147,34 +147,30 @@ public sealed partial class GameScreens
         var doubleCoin = Primary(rewards.GameObject, "doubleCoinButton", "×5 COINS", ScreenStyle.Go, 30, video: true);
         doubleCoin.OnClick += _ui.LookRewardVideoDoubleCoin;
         _ui.doubleCoinButton = doubleCoin.GameObject;
-        // Its handler comes with the skin rewards; until then it is offered only with a video.
-        _ui.buttonPickup = Primary(
-            rewards.GameObject,
-            "buttonPickup",
-            "CLAIM SKIN",
-            ScreenStyle.GoldDark,
-            30,
-            video: true
-        ).GameObject;
+        var pickUp = Primary(rewards.GameObject, "buttonPickup", "CLAIM SKIN", ScreenStyle.GoldDark, 30, video: true);
+        pickUp.OnClick += _ui.LookRewardVideoGetSkin;
+        _ui.buttonPickup = pickUp.GameObject;
         var noThanks = Secondary(rewards.GameObject, "noThanksButton", "NO THANKS", -48);
         noThanks.OnClick += _ui.NoThanksWin;
         _ui.noThanksButton = noThanks.GameObject;
-        // Giving the skin up leads on to the next level.
         var loseIt = Secondary(rewards.GameObject, "loseItButton", "LOSE IT", -48);
-        loseIt.OnClick += _ui.Restart;
+        loseIt.OnClick += _ui.LoseItSkin;
         _ui.loseItButton = loseIt.GameObject;
+        BuildBoostButtons(card);
+    }
 
-        _ui.get10PercentSkinButton = Primary(
-            card,
-            "get10PercentSkinButton",
-            "+10% SKIN",
-            ScreenStyle.GoldDark,
-            -180,
-            video: true
-        ).GameObject;
+    /// <summary>The second stage: a fifth more of the skin ring for a video, or on to the next level.</summary>
+    void BuildBoostButtons(GameObject card)
+    {
+        var boost = Primary(card, "get10PercentSkinButton", "+20% SKIN", ScreenStyle.GoldDark, -180, video: true);
+        boost.OnClick += _ui.LookRewardVideoGet10Percent;
+        _ui.get10PercentSkinButton = boost.GameObject;
         var noThanks10 = Secondary(card, "noThanks10Percent", "NO THANKS", -262);
-        noThanks10.OnClick += _ui.Restart;
+        noThanks10.OnClick += _ui.NoThanks10Percent;
         _ui.noThanks10Percent = noThanks10.GameObject;
+        var next = Primary(card, "continueNextLvlButton", "CONTINUE", ScreenStyle.Go, -180, video: false);
+        next.OnClick += _ui.Restart;
+        _ui.continueNextLvlButton = next.GameObject;
     }
 
     /// <summary>The first two levels: a word of encouragement and the way on.</summary>

@@ -7,8 +7,8 @@ using Stillcut.Platform.Ui;
 namespace Stillcut.Game.Content.Screens;
 
 /// <summary>
-/// The game scene's canvas, built in code: the main menu, the play screen's pop-ups, the win
-/// screen, the lose screen and the pause screen, with the screen animator and its <see cref="ScreenAnimations"/>.
+/// The game scene's canvas, built in code: the main menu and its shop, the play screen's pop-ups,
+/// the win screen, the lose screen and the pause screen, with the screen animator and its <see cref="ScreenAnimations"/>.
 /// <see cref="Build"/> hands every part the screen controller works with to a
 /// <see cref="UIManager"/> and binds the buttons to its operations.
 /// </summary>
@@ -37,9 +37,14 @@ public sealed partial class GameScreens
     {
         var screens = new GameScreens(ui);
         screens.BuildMainMenu();
+        screens.BuildShop();
         screens.BuildPlayScreen();
         screens.BuildWinScreen();
+        screens.BuildShopEndLvl();
         screens.BuildLoseScreen();
+        screens.BuildRatingPanel();
+        screens.BuildBonusOffer();
+        screens.BuildVillageScreens();
         screens.BuildSettingsScreen(screens.BuildPauseScreen());
         engine.Adopt(screens._root);
         return screens._root.GetComponent<Canvas>()!;

@@ -1,3 +1,4 @@
+using Stillcut.Game.Content.Heroes;
 using Stillcut.Game.Ui;
 
 namespace Stillcut.Game.Content.Screens;
@@ -38,4 +39,13 @@ static class ScreenPictures
         [BonusBanner] = new(null, ImageColor: ScreenStyle.GoldDark),
         [MissionBanner] = new(null, ImageColor: UiParts.Shade(ScreenStyle.Sky, 0.75f)),
     };
+
+    /// <summary>The picture of a weapon in the shops and the chest.</summary>
+    public static string WeaponPicture(int weapon) => "weapon" + weapon;
+
+    /// <summary>A weapon's picture carries its name on a tile of its blade's colour, darkened to hold white text.</summary>
+    public static readonly IReadOnlyDictionary<string, SpriteLook> WeaponLooks = WeaponCatalog.All.ToDictionary(
+        w => WeaponPicture(w.Number),
+        w => new SpriteLook(w.Name.ToUpperInvariant(), ImageColor: UiParts.Shade(w.Blade, 0.55f).WithAlpha(255))
+    );
 }
