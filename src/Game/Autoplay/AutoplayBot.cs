@@ -106,7 +106,13 @@ public sealed partial class AutoplayBot(Engine engine)
         {
             float distance = Vector2.Distance(BotView.Flat(foe.Position), at);
             bool worth =
-                finish is null || (!foe.AllBlades && distance < ReachOnTheWay && IsOnTheWay(foe, at, finish.Value));
+                finish is null
+                || (
+                    !foe.AllBlades
+                    && distance < ReachOnTheWay
+                    && IsOnTheWay(foe, at, finish.Value)
+                    && _map!.FloorAllTheWay(at, BotView.Flat(foe.Position))
+                );
             if (worth && distance < nearest)
                 (prey, nearest) = (foe, distance);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Game.Content;
 using Stillcut.Game.Core;
 using Stillcut.Game.Enemies;
 using Stillcut.Game.Props;
@@ -42,9 +43,33 @@ sealed class BotView
             Foes = Foe.AllStanding(engine),
             Hostages = engine.FindAll<Hostage>().Where(h => !h.isDie).Select(h => h.Transform.Position).ToList(),
             InFlight = Projectiles(engine),
-            Burns = Burning(engine),
+            Burns = [.. Burning(engine), .. Flames(engine)],
             Finish = engine.FindFirst<FinishLine>()?.Transform.Position,
         };
+    }
+
+    /// <summary>Room kept round the spot a flame licks, where the next patch of fire is laid.</summary>
+    const float FlameSplash = 1.8f;
+
+    /// <summary>Where each burning flame thrower's flame licks the floor now, as the stream of fire shows it.</summary>
+    static IEnumerable<Bounds> Flames(Engine engine)
+    {
+        foreach (var thrower in engine.FindAll<EnemyBehaviour>())
+        {
+            if (thrower is not { flammeEnnemy: true, isDie: false, muzzleFlash: { IsEmitting: true } flame })
+                continue;
+            var nozzle = flame.Transform;
+            if (
+                engine.Physics.Raycast(
+                    nozzle.Position,
+                    nozzle.Forward,
+                    EnemyBehaviour.FlameReach,
+                    out var hit,
+                    LayerMask.Of(Tuning.DefaultLayer)
+                )
+            )
+                yield return new Bounds(hit.Point, new Vector3(FlameSplash, 1f, FlameSplash));
+        }
     }
 
     /// <summary>A whirling blade sweeps a circle as wide as it reaches: the square round that circle.</summary>

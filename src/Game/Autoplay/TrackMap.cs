@@ -16,8 +16,11 @@ sealed class TrackMap
 {
     const float CellSize = 1f;
 
-    /// <summary>A metre over the void weighs as much as this many metres of floor.</summary>
-    const float VoidCost = 6f;
+    /// <summary>
+    /// A metre over the void weighs as much as this many metres of floor: the way crosses a gap
+    /// only where the level means it to, never to cut a bend's corner.
+    /// </summary>
+    const float VoidCost = 25f;
 
     /// <summary>A floor cell beside the void costs this much more, so the way keeps off the edges.</summary>
     const float EdgeCost = 1.5f;
@@ -76,6 +79,16 @@ sealed class TrackMap
             if (!hit.Collider.IsTrigger && IsFloor(hit.GameObject))
                 return true;
         return false;
+    }
+
+    /// <summary>Whether the straight line between two points runs over floor all the way.</summary>
+    public bool FloorAllTheWay(Vector2 from, Vector2 to)
+    {
+        float length = Vector2.Distance(from, to);
+        for (float d = 0; d <= length; d += CellSize / 2)
+            if (CellAt(Vector2.Lerp(from, to, length > 0 ? d / length : 0)) is not int i || _cells[i] != Cell.Floor)
+                return false;
+        return true;
     }
 
     /// <summary>
