@@ -40,6 +40,16 @@ public sealed partial class AutoplayBot(Engine engine)
     /// <summary>The hero aims a little past the pad, so that he runs across it rather than stopping on it.</summary>
     const float PadOvershoot = 2f;
 
+    /// <summary>The hero stands on the floor when it is at most this far below his middle.</summary>
+    const float OnTheFloor = 1.6f;
+
+    /// <summary>Within this of a pad's middle the hero is on it: it has done its work.</summary>
+    const float PadReached = 0.8f;
+
+    ButtonActivate? _padAimedAt;
+    readonly HashSet<ButtonActivate> _padsTaken = [];
+    Vector2 _padRunUp;
+
     TrackMap? _map;
     int _mapLoad = -1;
     bool _steered;
@@ -63,6 +73,8 @@ public sealed partial class AutoplayBot(Engine engine)
             _firedAt.Clear();
             _waitingSince.Clear();
             _homing.Clear();
+            _padAimedAt = null;
+            _padsTaken.Clear();
         }
         var view = BotView.Look(engine, gm);
         FollowWhatFlies(view);
@@ -72,7 +84,7 @@ public sealed partial class AutoplayBot(Engine engine)
         if (goalOrNull is not { } goal)
             return Release();
         var (waypoint, overVoid) = _map.WayToward(at, goal);
-        if (overVoid && PadBeforeTheGap(at, waypoint) is { } pad)
+        if (RunOverPad(view, at, waypoint, overVoid) is { } pad)
             waypoint = pad;
         var toWaypoint = waypoint - at;
         var wanted = toWaypoint.LengthSquared() > 1e-6f ? Vector2.Normalize(toWaypoint) : view.Facing;
@@ -134,9 +146,32 @@ public sealed partial class AutoplayBot(Engine engine)
 
     /// <summary>
     /// A jump or speed pad a few metres ahead, on the way to a gap: the level put it there to
-    /// throw the hero across, so he runs over it rather than at the gap's nearest edge.
+    /// throw the hero across, so he runs over it rather than at the gap's nearest edge. Once
+    /// chosen, the pad is kept until he leaves the floor, run over in the line he took to it.
     /// </summary>
-    Vector2? PadBeforeTheGap(Vector2 at, Vector2 waypoint)
+    Vector2? RunOverPad(BotView view, Vector2 at, Vector2 waypoint, bool overVoid)
+    {
+        if (
+            _padAimedAt is { } chosen
+            && (
+                !Engine.Exists(chosen)
+                || !TrackMap.FloorBelow(engine, view.Hero, OnTheFloor)
+                || Vector2.Distance(at, BotView.Flat(chosen.Transform.Position)) < PadReached
+            )
+        )
+        {
+            _padsTaken.Add(chosen);
+            _padAimedAt = null;
+        }
+        if (_padAimedAt is null && overVoid && PadBeforeTheGap(at, waypoint) is { } pad)
+        {
+            _padAimedAt = pad;
+            _padRunUp = Vector2.Normalize(BotView.Flat(pad.Transform.Position) - at);
+        }
+        return _padAimedAt is { } aimed ? BotView.Flat(aimed.Transform.Position) + _padRunUp * PadOvershoot : null;
+    }
+
+    ButtonActivate? PadBeforeTheGap(Vector2 at, Vector2 waypoint)
     {
         var ahead = waypoint - at;
         if (ahead.LengthSquared() < 1e-6f)
@@ -144,12 +179,12 @@ public sealed partial class AutoplayBot(Engine engine)
         ahead = Vector2.Normalize(ahead);
         foreach (var pad in engine.FindAll<ButtonActivate>())
         {
-            if (!pad.jumpPlatform && !pad.accelerateMode)
+            if ((!pad.jumpPlatform && !pad.accelerateMode) || _padsTaken.Contains(pad))
                 continue;
             var toPad = BotView.Flat(pad.Transform.Position) - at;
             float along = Vector2.Dot(toPad, ahead);
             if (along is > PadOnTheWayMin and < PadOnTheWayMax && toPad.Length() < PadOnTheWayMax)
-                return BotView.Flat(pad.Transform.Position) + ahead * PadOvershoot;
+                return pad;
         }
         return null;
     }

@@ -72,10 +72,13 @@ sealed class TrackMap
         return map;
     }
 
-    /// <summary>Whether there is floor under this point now: platforms move, so this looks again.</summary>
-    public static bool FloorBelow(Engine engine, Vector3 point)
+    /// <summary>
+    /// Whether there is floor under this point now, at most <paramref name="depth"/> below it:
+    /// platforms move, so this looks again.
+    /// </summary>
+    public static bool FloorBelow(Engine engine, Vector3 point, float depth = 29f)
     {
-        foreach (var hit in engine.Physics.RaycastAll(point + Vector3.UnitY, -Vector3.UnitY, 30f))
+        foreach (var hit in engine.Physics.RaycastAll(point + Vector3.UnitY, -Vector3.UnitY, depth + 1f))
             if (!hit.Collider.IsTrigger && IsFloor(hit.GameObject))
                 return true;
         return false;
