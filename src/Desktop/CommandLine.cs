@@ -32,6 +32,9 @@ public static class CommandLine
           --window WxH          open the window at W by H pixels (1280x720 when not told)
           --levels N            with --headless: play on through N levels, pressing CONTINUE or
                                 TRY AGAIN after each as a player would, then print the summary
+          --autoplay            the autoplay bot steers (in the window, or with --headless)
+          --levels-table FILE   play every shipped level headless with the bot and with the stick
+                                held straight up, and write the results as a Markdown table
           --replay FILE         play a recorded run (from the data folder's replays/) back
                                 without a window and print its summary and position hash
           --sandbox             open the engine's sandbox scene instead of the game (for developers)
@@ -61,6 +64,8 @@ public static class CommandLine
                 "--headless" => Flag(name, inlineValue, ref options, o => o with { Headless = true }),
                 "--bonus" => Flag(name, inlineValue, ref options, o => o with { Bonus = true }),
                 "--sandbox" => Flag(name, inlineValue, ref options, o => o with { Sandbox = true }),
+                "--autoplay" => Flag(name, inlineValue, ref options, o => o with { Autoplay = true }),
+                "--levels-table" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevelsTable),
                 "--scene" => WithValue(args, ref i, name, inlineValue, ref options, ParseScene),
                 "--frames" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrames),
                 "--screenshot" => WithValue(args, ref i, name, inlineValue, ref options, ParseScreenshot),
@@ -104,6 +109,14 @@ public static class CommandLine
             return Fail(out error, "--levels plays without a window: give --headless too");
         if (options.Headless && options.FrameTimes is not null)
             return Fail(out error, "--frame-times times drawn frames and cannot be used with --headless");
+        if (options.Autoplay && options.Steer is not null)
+            return Fail(out error, "--autoplay steers by itself and cannot be used with --steer");
+        // The table's runs fix their own levels, seed and pilots, as a recording does.
+        if (
+            options.LevelsTable is not null
+            && (options.Replay is not null ? "--replay" : ReplayConflict(options)) is { } lone
+        )
+            return Fail(out error, $"--levels-table plays every level by itself and cannot be used with {lone}");
         if (options.Replay is not null && ReplayConflict(options) is { } other)
             return Fail(out error, $"--replay plays the run as it was recorded and cannot be used with {other}");
         return true;
@@ -184,6 +197,11 @@ public static class CommandLine
         v.Trim().Length > 0 && !v.EndsWith('/')
             ? (o with { FrameTimes = v }, null)
             : (o, $"wants a file name for the CSV, not \"{v}\"");
+
+    static (LaunchOptions, string?) ParseLevelsTable(LaunchOptions o, string v) =>
+        v.EndsWith(".md", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(v).Length > 3
+            ? (o with { LevelsTable = v }, null)
+            : (o, $"writes a Markdown file: give a file name ending in .md, not \"{v}\"");
 
     static (LaunchOptions, string?) ParseDataDir(LaunchOptions o, string v) =>
         v.Trim().Length > 0 ? (o with { DataDir = v }, null) : (o, "wants a folder, not an empty name");

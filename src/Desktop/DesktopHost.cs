@@ -7,6 +7,7 @@ using Stillcut.Desktop.Overlays;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Desktop.Ui;
 using Stillcut.Game;
+using Stillcut.Game.Autoplay;
 using Stillcut.Game.Ui;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Diagnostics;
@@ -42,6 +43,9 @@ public sealed class DesktopHost : IDisposable
     readonly List<Platform.Physics.ColliderOutline> _outlines = [];
     bool _showDebug;
     ReplayViewer? _replay;
+
+    /// <summary>With --autoplay: the bot holds the stick; the mouse still presses the screens' buttons.</summary>
+    readonly AutoplayBot? _bot;
     FrameTimings _timings;
 
     DesktopHost(LaunchOptions options, GameSession session, FrameTimeLog? frameTimes)
@@ -50,6 +54,7 @@ public sealed class DesktopHost : IDisposable
         _session = session;
         _frameTimes = frameTimes;
         _input = new DesktopInput(session.Engine.Preferences) { HeldSteer = options.Steer };
+        _bot = options.Autoplay ? new AutoplayBot(session.Engine) : null;
         _renderer = new Renderer(session.Engine);
         _font = UiFont.Load();
         _ui = new UiRenderer(_font);
@@ -140,6 +145,8 @@ public sealed class DesktopHost : IDisposable
         long start = Stopwatch.GetTimestamp();
         float frameMs = Raylib.GetFrameTime() * 1000f;
         var input = _input.Read();
+        if (_bot is not null)
+            input = input with { Steer = _bot.Next().Steer };
         HandleTaps();
         var engine = _session.Engine;
         engine.ScreenSize = ScreenSize();

@@ -41,6 +41,12 @@ public sealed record LaunchOptions
     /// <summary>A recorded run to play back headless, instead of playing.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>The autoplay bot holds the joystick.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Play every shipped level headless and write the levels table to this Markdown file.</summary>
+    public string? LevelsTable { get; init; }
+
     /// <summary>A joystick direction held from the first frame on, each axis in [-1, 1].</summary>
     public Vector2? Steer { get; init; }
 

@@ -37,6 +37,8 @@ public static class Program
         using var frameTimesFile = frameTimes;
         try
         {
+            if (options.LevelsTable is { } table)
+                return LevelsTableWriter.Run(table, stdout, stderr);
             if (options.Replay is { } replay)
                 return HeadlessReplay.Run(replay, dataFolder, stdout, stderr);
             return options.Headless

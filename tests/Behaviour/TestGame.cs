@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Game.Ads;
+using Stillcut.Game.Autoplay;
 using Stillcut.Game.Content;
 using Stillcut.Game.Core;
 using Stillcut.Game.Player;
@@ -98,6 +99,20 @@ sealed class TestGame : IDisposable
             Engine.Frame(FrameTime);
         }
         return condition();
+    }
+
+    /// <summary>The autoplay bot holds the stick until the level ends; false when it had not within the frames given.</summary>
+    public bool PlayWithTheBot(int maxFrames)
+    {
+        var bot = new AutoplayBot(Engine);
+        return RunUntil(
+            () =>
+            {
+                Feed(bot.Next());
+                return Gm.gameWin || Gm.gameLose;
+            },
+            maxFrames
+        );
     }
 
     public void Dispose()

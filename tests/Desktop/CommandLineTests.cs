@@ -153,6 +153,15 @@ public class CommandLineTests
             { "--headless --levels 0", "--levels wants a number of levels of 1 or more, not \"0\"" },
             { "--headless --levels many", "--levels wants a number of levels of 1 or more, not \"many\"" },
             { "--levels 5", "--levels plays without a window: give --headless too" },
+            { "--autoplay --steer 0,1", "--autoplay steers by itself and cannot be used with --steer" },
+            {
+                "--levels-table levels.txt",
+                "--levels-table writes a Markdown file: give a file name ending in .md, not \"levels.txt\""
+            },
+            {
+                "--levels-table t.md --level 3",
+                "--levels-table plays every level by itself and cannot be used with --level"
+            },
             {
                 "--scene rope",
                 "--scene wants one of sandbox, grapple, village-menu, village, village-flags, village-build, village-hammers, village-opponents, not \"rope\""

@@ -58,6 +58,15 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void WithAutoplayTheBotWinsTheLevelsItPlays()
+    {
+        var (code, stdout, _) = ProgramRun.With(["--headless", "--autoplay", "--level", "6", "--levels", "3"]);
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Matches("^outcome=won level=[0-9]+ template=8 .* levels=3 ", stdout.TrimEnd('\n').Split('\n')[^1]);
+    }
+
+    [Fact]
     public void FramesStillCapARunThatPlaysOn()
     {
         var (_, stdout, _) = ProgramRun.With(["--headless", "--levels", "50", "--frames", "200"]);

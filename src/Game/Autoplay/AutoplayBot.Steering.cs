@@ -1,0 +1,130 @@
+using System.Numerics;
+using Stillcut.Game.Enemies;
+using Stillcut.Game.Props;
+using Stillcut.Platform.Physics;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Autoplay;
+
+public sealed partial class AutoplayBot
+{
+    /// <summary>Directions tried each frame, evenly round the stick.</summary>
+    const int Directions = 24;
+
+    /// <summary>How far ahead in game seconds the bot sees a shot coming.</summary>
+    const float Foresight = 0.9f;
+
+    const float ForesightStep = 0.05f;
+
+    /// <summary>A shot passing closer than this to the hero's middle hits him.</summary>
+    const float ShotClearance = 1.3f;
+
+    /// <summary>A rolling ball is big: it is given this much room.</summary>
+    const float BallClearance = 2.2f;
+
+    /// <summary>The sword reaches this far ahead of the hero; no hostage may come inside it.</summary>
+    const float HostageClearance = 2.8f;
+
+    /// <summary>Room kept from fire and blades.</summary>
+    const float BurnClearance = 0.7f;
+
+    /// <summary>The floor the hero's next step lands on, this far ahead.</summary>
+    const float StepAhead = 1.4f;
+
+    /// <summary>Floor this far across a gap is reached at a run before the hero drops far.</summary>
+    static readonly float[] Hops = [2f, 2.6f, 3.2f];
+
+    /// <summary>Turning away from the way taken costs a little: a hand that keeps its line is not caught between two shots.</summary>
+    const float Turning = 0.35f;
+
+    Vector2 _lastStick = Vector2.UnitY;
+
+    /// <summary>A gap with a moving platform this near is one to wait at for the platform, not to run across.</summary>
+    const float PlatformWaitDistance = 15f;
+
+    /// <summary>Standing still costs more than running any safe way, even back: the hero stands only to let danger go by.</summary>
+    const float StandingCost = 2.1f;
+
+    /// <summary>A stick this slightly off centre keeps the drag and runs time, but the hero all but stands.</summary>
+    const float StandingDeflection = 0.001f;
+
+    /// <summary>The best stick this frame: full deflection the way that gets on safest, or standing.</summary>
+    Vector2 ChooseSteer(BotView view, Vector2 wanted, bool gapAhead, float speed)
+    {
+        bool platformsRun = engine
+            .FindAll<MovingPlatform>()
+            .Any(p => Vector3.Distance(p.Transform.Position, view.Hero) < PlatformWaitDistance);
+        var best = wanted * StandingDeflection;
+        float bestCost = StandingCost + Danger(view, Vector2.Zero, speed);
+        for (int i = 0; i < Directions; i++)
+        {
+            float angle = MathF.Tau * i / Directions;
+            var direction = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+            float cost =
+                1f
+                - Vector2.Dot(direction, wanted)
+                + Turning * (1f - Vector2.Dot(direction, _lastStick))
+                + Danger(view, direction, speed)
+                + Footing(view, direction, gapAhead, platformsRun);
+            if (cost < bestCost)
+                (best, bestCost) = (direction, cost);
+        }
+        _lastStick = best.LengthSquared() > 0.5f ? best : _lastStick;
+        return best;
+    }
+
+    /// <summary>How badly running this way (or standing, for a zero direction) ends, from what is in sight.</summary>
+    float Danger(BotView view, Vector2 direction, float speed)
+    {
+        var at = BotView.Flat(view.Hero);
+        var run = direction * speed;
+        float danger = 0;
+        foreach (var shot in view.InFlight)
+            danger += ShotDanger(shot.Transform.Position, VelocityOf(shot), shot, at, run, view.Hero.Y);
+        foreach (var burn in view.Burns)
+            for (float t = 0.1f; t <= 0.4f; t += 0.1f)
+                if (Near(burn, at + run * t, BurnClearance))
+                    danger += 6f;
+        foreach (var hostage in view.Hostages)
+            if (Vector2.Distance(at + run * 0.15f, BotView.Flat(hostage)) < HostageClearance)
+                danger += 10f;
+        return danger;
+    }
+
+    static float ShotDanger(Vector3 shotAt, Vector3 velocity, GameObject shot, Vector2 at, Vector2 run, float heroY)
+    {
+        bool ball = shot.GetComponent<BounceBall>() is not null;
+        float clearance = ball ? BallClearance : ShotClearance;
+        var from = BotView.Flat(shotAt);
+        var flight = BotView.Flat(velocity);
+        if (MathF.Abs(shotAt.Y - heroY) > 2.5f && velocity.Y >= -0.5f)
+            return 0;
+        for (float t = 0; t <= Foresight; t += ForesightStep)
+            if (Vector2.Distance(from + flight * t, at + run * t) < clearance)
+                return 8f * (1.2f - t / Foresight);
+        return 0;
+    }
+
+    /// <summary>
+    /// Running off the floor where there is no call to: into the void, or onto a gap a platform
+    /// has yet to fill. A gap short enough to run across onto floor beyond it is no bar.
+    /// </summary>
+    float Footing(BotView view, Vector2 direction, bool gapAhead, bool platformsRun)
+    {
+        if (!TrackMap.FloorBelow(engine, view.Hero))
+            return 0;
+        var way = new Vector3(direction.X, 0, direction.Y);
+        if (TrackMap.FloorBelow(engine, view.Hero + way * StepAhead))
+            return 0;
+        foreach (float hop in Hops)
+            if (TrackMap.FloorBelow(engine, view.Hero + way * hop))
+                return 0;
+        return gapAhead && !platformsRun ? 0 : 12f;
+    }
+
+    static bool Near(Bounds bounds, Vector2 point, float room) =>
+        point.X > bounds.Min.X - room
+        && point.X < bounds.Max.X + room
+        && point.Y > bounds.Min.Z - room
+        && point.Y < bounds.Max.Z + room;
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Stillcut.Game.Content;
+using Stillcut.Game.Core;
+using Stillcut.Game.Enemies;
+using Stillcut.Game.Props;
+using Stillcut.Platform.Physics;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Autoplay;
+
+/// <summary>
+/// What a player sees of the level this frame: where the hero, the enemies standing, the
+/// hostages, the things in flight, the fire and the blades are, and where the finish is. It is
+/// read from the scene objects' places and looks only; no timer or mind of any enemy is read.
+/// </summary>
+sealed class BotView
+{
+    public required Vector3 Hero { get; init; }
+
+    /// <summary>The way the hero faces, on the ground.</summary>
+    public required Vector2 Facing { get; init; }
+
+    public required IReadOnlyList<Foe> Foes { get; init; }
+    public required IReadOnlyList<Vector3> Hostages { get; init; }
+    public required IReadOnlyList<GameObject> InFlight { get; init; }
+
+    /// <summary>Burning floor and spinning blades: places to keep out of.</summary>
+    public required IReadOnlyList<Bounds> Burns { get; init; }
+
+    public required Vector3? Finish { get; init; }
+
+    /// <summary>The level has no finish line: it is won by cutting down its enemies.</summary>
+    public bool WonByFighting => Finish is null;
+
+    public static BotView Look(Engine engine, GameManager gm)
+    {
+        var hero = gm.currentPlayer!.Transform;
+        var forward = hero.Forward;
+        return new BotView
+        {
+            Hero = hero.Position,
+            Facing = Flat(forward).LengthSquared() > 1e-6f ? Vector2.Normalize(Flat(forward)) : Vector2.UnitY,
+            Foes = Foe.AllStanding(engine),
+            Hostages = engine.FindAll<Hostage>().Where(h => !h.isDie).Select(h => h.Transform.Position).ToList(),
+            InFlight = Projectiles(engine),
+            Burns = [.. Burning(engine), .. Flames(engine)],
+            Finish = engine.FindFirst<FinishLine>()?.Transform.Position,
+        };
+    }
+
+    /// <summary>Room kept round the spot a flame licks, where the next patch of fire is laid.</summary>
+    const float FlameSplash = 1.8f;
+
+    /// <summary>Where each burning flame thrower's flame licks the floor now, as the stream of fire shows it.</summary>
+    static IEnumerable<Bounds> Flames(Engine engine)
+    {
+        foreach (var thrower in engine.FindAll<EnemyBehaviour>())
+        {
+            if (thrower is not { flammeEnnemy: true, isDie: false, muzzleFlash: { IsEmitting: true } flame })
+                continue;
+            var nozzle = flame.Transform;
+            if (
+                engine.Physics.Raycast(
+                    nozzle.Position,
+                    nozzle.Forward,
+                    EnemyBehaviour.FlameReach,
+                    out var hit,
+                    LayerMask.Of(Tuning.DefaultLayer)
+                )
+            )
+                yield return new Bounds(hit.Point, new Vector3(FlameSplash, 1f, FlameSplash));
+        }
+    }
+
+    /// <summary>A whirling blade sweeps a circle as wide as it reaches: the square round that circle.</summary>
+    static Bounds Whirl(Vector3 centre, Bounds blade)
+    {
+        float reach = 0;
+        foreach (
+            var corner in new[]
+            {
+                blade.Min,
+                blade.Max,
+                blade.Min with
+                {
+                    X = blade.Max.X,
+                },
+                blade.Max with
+                {
+                    X = blade.Min.X,
+                },
+            }
+        )
+            reach = MathF.Max(reach, Vector2.Distance(Flat(corner), Flat(centre)));
+        return new Bounds(centre, new Vector3(reach, blade.Extents.Y, reach));
+    }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    static List<GameObject> Projectiles(Engine engine) =>
+        [
+            .. engine.FindAll<Missile>().Where(m => !m.isFall).Select(m => m.GameObject),
+            .. engine.FindAll<BounceBall>().Select(b => b.GameObject),
+        ];
+
+    static List<Bounds> Burning(Engine engine)
+    {
+        var burns = engine
+            .FindAll<FireFloor>()
+            .SelectMany(f => f.GetComponentsInChildren<Collider>())
+            .Select(c => c.Bounds)
+            .ToList();
+        foreach (var blade in engine.FindAll<WeaponFollowPosAndRot>())
+            if (blade.enemy is { isDie: false, spinEnnemy: true } spinner && blade.GetComponent<Collider>() is { } edge)
+                burns.Add(Whirl(spinner.Transform.Position, edge.Bounds));
+        return burns;
+    }
+}

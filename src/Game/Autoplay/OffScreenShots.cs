@@ -1,0 +1,61 @@
+using System.Numerics;
+using Stillcut.Game.Core;
+using Stillcut.Game.Enemies;
+using Stillcut.Game.Props;
+using Stillcut.Platform.Scene;
+
+namespace Stillcut.Game.Autoplay;
+
+/// <summary>
+/// Watches every shot as it appears and names the shooter when the in-game camera does not
+/// show it: a player must always see where a shot comes from. Call <see cref="AfterFrame"/>
+/// after each frame of play.
+/// </summary>
+public sealed class OffScreenShots(Engine engine)
+{
+    readonly HashSet<GameObject> _seen = [];
+    readonly List<string> _shooters = [];
+
+    /// <summary>Each shot fired from out of view: the shooter's name and where it stood.</summary>
+    public IReadOnlyList<string> Shooters => _shooters;
+
+    public void AfterFrame()
+    {
+        if (engine.FindFirst<GameManager>() is not { vcamIG: { } camera, gameStart: true, currentPlayer: { } hero })
+            return;
+        var view = camera.ComputePose();
+        foreach (var shot in Shots())
+        {
+            if (!_seen.Add(shot) || ShooterOf(shot) is not { } shooter)
+                continue;
+            var on = view.WorldToScreen(shooter.Position, engine.ScreenSize);
+            if (on is not { } p || p.X < 0 || p.Y < 0 || p.X > engine.ScreenSize.X || p.Y > engine.ScreenSize.Y)
+                _shooters.Add(
+                    $"{shooter.GameObject.Name} at ({shooter.Position.X:F1}, {shooter.Position.Z:F1}), "
+                        + $"the hero at ({hero.Transform.Position.X:F1}, {hero.Transform.Position.Z:F1})"
+                );
+        }
+        _seen.RemoveWhere(s => !Engine.Exists(s));
+    }
+
+    IEnumerable<GameObject> Shots() =>
+        engine
+            .FindAll<Missile>()
+            .Select(m => m.GameObject)
+            .Concat(engine.FindAll<BounceBall>().Select(b => b.GameObject));
+
+    /// <summary>The enemy that says it fired, else the nearest thing that fires.</summary>
+    Transform? ShooterOf(GameObject shot)
+    {
+        if (shot.GetComponent<Missile>()?.ennemyLauncher is { } launcher)
+            return launcher.Transform;
+        var at = shot.Transform.Position;
+        return engine
+            .FindAll<EnemyBehaviour>()
+            .Select(e => e.Transform)
+            .Concat(engine.FindAll<ShooterBehaviour>().Select(s => s.Transform))
+            .Concat(engine.FindAll<TrapThrowMissile>().Select(t => t.Transform))
+            .OrderBy(t => Vector3.DistanceSquared(t.Position, at))
+            .FirstOrDefault();
+    }
+}
