@@ -183,31 +183,6 @@ public class ChestRewardTests
         Assert.InRange(coins.Max(), 950, 999);
     }
 
-    /// <summary>The visible pieces of the weapon drawn on a prize tile, each checked to lie inside the tile.</summary>
-    static UiImage[] DrawnWeapon(ScreenGame game, string tile, string? under = null)
-    {
-        var picture = game.Image(tile, under);
-        var bounds = picture.ScreenRect();
-        var parts = picture
-            .GameObject.SelfAndDescendants()
-            .Where(o => o.Name == "Icon")
-            .SelectMany(o => o.SelfAndDescendants())
-            .Select(o => o.GetComponent<UiImage>())
-            .OfType<UiImage>()
-            .Where(p => p.IsVisible)
-            .ToArray();
-        Assert.All(
-            parts,
-            p =>
-            {
-                var r = p.ScreenRect();
-                Assert.True(r.X >= bounds.X - 0.5f && r.X + r.Width <= bounds.X + bounds.Width + 0.5f, p.Name);
-                Assert.True(r.Y >= bounds.Y - 0.5f && r.Y + r.Height <= bounds.Y + bounds.Height + 0.5f, p.Name);
-            }
-        );
-        return parts;
-    }
-
     /// <summary>The first of the seeded rooms whose opened chests hold the featured weapon, and that chest.</summary>
     static (ScreenGame Game, string Chest) RoomWithTheWeaponWon(Action<KeyValueStore> progress)
     {
@@ -240,7 +215,7 @@ public class ChestRewardTests
 
             foreach (var (tile, under) in new[] { ("bestPriceImage", (string?)null), ("Prize", chest) })
             {
-                var parts = DrawnWeapon(game, tile, under);
+                var parts = game.DrawnIcon(tile, under);
                 Assert.Contains(parts, p => p.Name == "Blade" && p.Color == Rgba.FromHex("#D8DDE4FF"));
                 Assert.Contains(parts, p => p.Name == "Guard");
             }
@@ -256,8 +231,8 @@ public class ChestRewardTests
         game.Press("chest1");
         game.Frames(1);
 
-        Assert.Empty(DrawnWeapon(game, "bestPriceImage"));
-        Assert.Empty(DrawnWeapon(game, "Prize", "chest1"));
+        Assert.Empty(game.DrawnIcon("bestPriceImage"));
+        Assert.Empty(game.DrawnIcon("Prize", "chest1"));
         var tile = game.Image("bestPriceImage").ScreenRect();
         var word = game.Find<UiText>("bestPriceImageName").ScreenRect();
         Assert.Equal(tile.Y + tile.Height / 2, word.Y + word.Height / 2, 0.5f);

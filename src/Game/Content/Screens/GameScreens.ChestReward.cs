@@ -47,7 +47,14 @@ public sealed partial class GameScreens
             .Label(block.GameObject, "BestPrizeHeading", "BEST PRIZE", ScreenStyle.Small, ScreenStyle.SoftText)
             .At(0, 32)
             .Sized(210, 30);
-        _ui.bestPriceImage = PrizePicture(block.GameObject, "bestPriceImage", new Vector2(200, 64), 22f).At(0, -12);
+        _ui.bestPriceImage = PrizePicture(
+                block.GameObject,
+                "bestPriceImage",
+                new Vector2(200, 64),
+                22f,
+                ScreenPictures.PrizeLooks
+            )
+            .At(0, -12);
     }
 
     /// <summary>The keys left in this room, lit while they last, and what they are for.</summary>
@@ -96,7 +103,15 @@ public sealed partial class GameScreens
         button.Roundness = 0.25f;
         button.Size = ChestSize;
         // The prize rises out of the open box, over its lid.
-        PrizePicture(button.GameObject, "Prize", new Vector2(ChestSize.X - 8, 46), PrizeFontSize).At(0, 33).Inactive();
+        PrizePicture(
+                button.GameObject,
+                "Prize",
+                new Vector2(ChestSize.X - 8, 46),
+                PrizeFontSize,
+                ScreenPictures.PrizeLooks
+            )
+            .At(0, 33)
+            .Inactive();
         UiParts
             .Label(button.GameObject, "PrizeCaption", "", ScreenStyle.Body, ScreenStyle.Text)
             .Outlined(ScreenStyle.Ink)
@@ -129,10 +144,17 @@ public sealed partial class GameScreens
     }
 
     /// <summary>
-    /// A prize tile: a weapon lying across the upper part of a tile of its colour with its name
-    /// under it, or the coins' gold tile with its word.
+    /// A prize tile, in the chest room and on the end-of-level shop's offers: a weapon lying
+    /// across the upper part of a tile of its colour with its name under it, or the coins' gold
+    /// tile with its word.
     /// </summary>
-    static UiImage PrizePicture(GameObject parent, string name, Vector2 size, float fontSize)
+    static UiImage PrizePicture(
+        GameObject parent,
+        string name,
+        Vector2 size,
+        float fontSize,
+        IReadOnlyDictionary<string, SpriteLook> looks
+    )
     {
         var picture = UiParts.Image(parent, name, ScreenStyle.Track, 0.4f).Sized(size.X, size.Y);
         var label = UiParts
@@ -143,7 +165,7 @@ public sealed partial class GameScreens
         {
             c.image = picture;
             c.label = label;
-            c.looks = ScreenPictures.PrizeLooks;
+            c.looks = looks;
         });
         float captionHeight = fontSize + 6;
         float iconHeight = size.Y - captionHeight - 8;
