@@ -14,9 +14,10 @@ using Xunit.Abstractions;
 namespace Stillcut.Tests.Rendering;
 
 /// <summary>
-/// The first level won with three keys, the chest room up and two chests opened, drawn as the
-/// desktop program draws it into chest.png in the gallery folder: the opened chests show their
-/// prize where the closed ones show wood.
+/// The first level won with three keys, the chest room up and its three chests opened, drawn as
+/// the desktop program draws it into chest.png in the gallery folder: the opened chests show their
+/// prize where the closed ones show wood, and the seeded draws put the featured weapon in the
+/// last one, drawn on its tile as on the best-prize tile.
 /// </summary>
 [Collection(RenderingCollection.Name)]
 public sealed class ChestScreenshotTests(ITestOutputHelper output)
@@ -25,7 +26,7 @@ public sealed class ChestScreenshotTests(ITestOutputHelper output)
     const int Height = 720;
 
     [SkippableFact]
-    public void TheChestRoomAfterTwoOpeningsShowsTheirPrizesAmongClosedChests()
+    public void TheChestRoomAfterThreeOpeningsShowsTheirPrizesAmongClosedChests()
     {
         using var display = VirtualDisplay.Start();
         var folder = GalleryFolder.Create();
@@ -36,6 +37,8 @@ public sealed class ChestScreenshotTests(ITestOutputHelper output)
         Assert.True(canvas.Press("chest2"));
         Run(session, 30);
         Assert.True(canvas.Press("chest6"));
+        Run(session, 30);
+        Assert.True(canvas.Press("chest8"));
         Run(session, 90);
 
         var path = Path.Combine(folder, "chest.png");
@@ -55,6 +58,12 @@ public sealed class ChestScreenshotTests(ITestOutputHelper output)
                     "chest6 shows no prize"
                 );
                 Assert.True(Near(At(shot, canvas, "chest1"), Rgba.FromHex("#7A4A22FF")), "chest1 is not drawn closed");
+                foreach (var tile in new[] { "bestPriceImage", "chest8" })
+                {
+                    var blade = DrawnBlade(canvas, tile);
+                    Assert.True(blade is not null, $"{tile} shows no weapon (have the seeded draws changed?)");
+                    Assert.True(Near(Centre(shot, blade!), blade!.Color), $"{tile} does not draw the weapon's blade");
+                }
             }
             finally
             {
@@ -108,6 +117,23 @@ public sealed class ChestScreenshotTests(ITestOutputHelper output)
             : canvas.Find(under)!.SelfAndDescendants().First(o => o.Name == name).GetComponent<UiElement>()!;
         var rect = element.ScreenRect();
         return Raylib.GetImageColor(shot, (int)(rect.X + rect.Width * 0.06f), (int)(rect.Y + rect.Height * 0.5f));
+    }
+
+    /// <summary>The blade drawn on a prize tile, if it shows a weapon.</summary>
+    static UiImage? DrawnBlade(Canvas canvas, string tile) =>
+        canvas
+            .Find(tile)!
+            .SelfAndDescendants()
+            .Where(o => o.Name == "Icon" && o.ActiveInHierarchy)
+            .SelectMany(o => o.SelfAndDescendants())
+            .Where(o => o.Name == "Blade")
+            .Select(o => o.GetComponent<UiImage>())
+            .FirstOrDefault(b => b is { IsVisible: true });
+
+    static Color Centre(Image shot, UiElement element)
+    {
+        var rect = element.ScreenRect();
+        return Raylib.GetImageColor(shot, (int)(rect.X + rect.Width / 2), (int)(rect.Y + rect.Height / 2));
     }
 
     static Rgba PrizeColour(Canvas canvas, string chest) =>

@@ -1,3 +1,4 @@
+using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Storage;
 using Stillcut.Platform.Ui;
 
@@ -180,6 +181,61 @@ public class ChestRewardTests
         Assert.All(coins, c => Assert.InRange(c, 50, 999));
         Assert.InRange(coins.Min(), 50, 100);
         Assert.InRange(coins.Max(), 950, 999);
+    }
+
+    /// <summary>The first of the seeded rooms whose opened chests hold the featured weapon, and that chest.</summary>
+    static (ScreenGame Game, string Chest) RoomWithTheWeaponWon(Action<KeyValueStore> progress)
+    {
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            var game = ChestRoom(seed: seed, progress: progress);
+            foreach (var chest in Chests.Take(3))
+            {
+                game.Press(chest);
+                if (game.Text("PrizeCaption", under: chest) is "YEAH !" or "NICE !")
+                    return (game, chest);
+            }
+            game.Dispose();
+        }
+        throw new InvalidOperationException("no room of the first 40 seeds gave the weapon");
+    }
+
+    [Fact]
+    public void TheFeaturedWeaponAndTheChestThatHoldsItShowTheWeaponDrawnInsideTheirTilesWithItsName()
+    {
+        // Only the sabre is left to win: its blade is pale steel.
+        var (game, chest) = RoomWithTheWeaponWon(s =>
+        {
+            OwnEveryPrizeWeapon(s);
+            s.SetInt("weaponIndice3", 0);
+        });
+        using (game)
+        {
+            game.Frames(1);
+
+            foreach (var (tile, under) in new[] { ("bestPriceImage", (string?)null), ("Prize", chest) })
+            {
+                var parts = game.DrawnIcon(tile, under);
+                Assert.Contains(parts, p => p.Name == "Blade" && p.Color == Rgba.FromHex("#D8DDE4FF"));
+                Assert.Contains(parts, p => p.Name == "Guard");
+            }
+            Assert.Equal("SABRE", game.Text("bestPriceImageName"));
+            Assert.Equal("SABRE", game.Text("PrizeName", under: chest));
+        }
+    }
+
+    [Fact]
+    public void CoinsTilesShowNoWeaponAndTheCoinsWordCentred()
+    {
+        using var game = ChestRoom(progress: OwnEveryPrizeWeapon);
+        game.Press("chest1");
+        game.Frames(1);
+
+        Assert.Empty(game.DrawnIcon("bestPriceImage"));
+        Assert.Empty(game.DrawnIcon("Prize", "chest1"));
+        var tile = game.Image("bestPriceImage").ScreenRect();
+        var word = game.Find<UiText>("bestPriceImageName").ScreenRect();
+        Assert.Equal(tile.Y + tile.Height / 2, word.Y + word.Height / 2, 0.5f);
     }
 
     [Fact]

@@ -233,6 +233,31 @@ sealed class ScreenGame : IDisposable
 
     public UiImage Image(string name, string? under = null) => Find<UiImage>(name, under);
 
+    /// <summary>The visible pieces of the picture drawn on a tile, each checked to lie inside the tile.</summary>
+    public UiImage[] DrawnIcon(string tile, string? under = null)
+    {
+        var picture = Image(tile, under);
+        var bounds = picture.ScreenRect();
+        var parts = picture
+            .GameObject.SelfAndDescendants()
+            .Where(o => o.Name == "Icon")
+            .SelectMany(o => o.SelfAndDescendants())
+            .Select(o => o.GetComponent<UiImage>())
+            .OfType<UiImage>()
+            .Where(p => p.IsVisible)
+            .ToArray();
+        Assert.All(
+            parts,
+            p =>
+            {
+                var r = p.ScreenRect();
+                Assert.True(r.X >= bounds.X - 0.5f && r.X + r.Width <= bounds.X + bounds.Width + 0.5f, p.Name);
+                Assert.True(r.Y >= bounds.Y - 0.5f && r.Y + r.Height <= bounds.Y + bounds.Height + 0.5f, p.Name);
+            }
+        );
+        return parts;
+    }
+
     /// <summary>The element of this name on the canvas, or below the object named <paramref name="under"/> when several share the name.</summary>
     public T Find<T>(string name, string? under = null)
         where T : class

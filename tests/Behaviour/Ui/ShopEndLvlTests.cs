@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stillcut.Game.Props;
+using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Services;
 using Stillcut.Platform.Storage;
 using Stillcut.Platform.Ui;
@@ -72,7 +73,7 @@ public class ShopEndLvlTests
     }
 
     [Fact]
-    public void TheOffersAreTheFirstThreeWeaponsNotOwnedAndTheThirdIsFree()
+    public void TheOffersAreTheFirstThreeWeaponsNotOwnedTheThirdFreeAndTheirCardsDrawThem()
     {
         using var game = ShopLevel(owned: 1);
         var offers = game.Gm.currentLvl!;
@@ -82,6 +83,17 @@ public class ShopEndLvlTests
         Assert.Equal("weapon4", game.Image("spriteGiftShop3").Sprite);
         Assert.Equal("FREE", game.Text("freeGiftShop3Label"));
         Assert.Equal([2, 3, 4], Stand(game).pedestals.Select(p => p.ShownWeapon));
+
+        WinIntoShop(game);
+        // The cards draw the same weapons: the broadsword's steel blade, the axe's grey head.
+        Assert.Contains(
+            game.DrawnIcon("spriteGiftShop1"),
+            p => p.Name == "Blade" && p.Color == Rgba.FromHex("#A8B0BAFF")
+        );
+        Assert.Contains(
+            game.DrawnIcon("spriteGiftShop3"),
+            p => p.Name == "Head" && p.Color == Rgba.FromHex("#9AA2ACFF")
+        );
     }
 
     [Theory]

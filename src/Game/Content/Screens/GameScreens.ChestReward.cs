@@ -45,9 +45,16 @@ public sealed partial class GameScreens
         var block = UiParts.Group(card, "BestPrize").At(-130, 190).Sized(220, 90);
         UiParts
             .Label(block.GameObject, "BestPrizeHeading", "BEST PRIZE", ScreenStyle.Small, ScreenStyle.SoftText)
-            .At(0, 30)
+            .At(0, 32)
             .Sized(210, 30);
-        _ui.bestPriceImage = PrizePicture(block.GameObject, "bestPriceImage", new Vector2(200, 48), 24f).At(0, -12);
+        _ui.bestPriceImage = PrizePicture(
+                block.GameObject,
+                "bestPriceImage",
+                new Vector2(200, 64),
+                22f,
+                ScreenPictures.PrizeLooks
+            )
+            .At(0, -12);
     }
 
     /// <summary>The keys left in this room, lit while they last, and what they are for.</summary>
@@ -96,7 +103,15 @@ public sealed partial class GameScreens
         button.Roundness = 0.25f;
         button.Size = ChestSize;
         // The prize rises out of the open box, over its lid.
-        PrizePicture(button.GameObject, "Prize", new Vector2(ChestSize.X - 8, 34), PrizeFontSize).At(0, 36).Inactive();
+        PrizePicture(
+                button.GameObject,
+                "Prize",
+                new Vector2(ChestSize.X - 8, 46),
+                PrizeFontSize,
+                ScreenPictures.PrizeLooks
+            )
+            .At(0, 33)
+            .Inactive();
         UiParts
             .Label(button.GameObject, "PrizeCaption", "", ScreenStyle.Body, ScreenStyle.Text)
             .Outlined(ScreenStyle.Ink)
@@ -128,10 +143,20 @@ public sealed partial class GameScreens
             UiParts.Image(chest, x < 0 ? "BandLeft" : "BandRight", ScreenStyle.GoldDark).At(x, y).Sized(10, height);
     }
 
-    /// <summary>A prize tile: a weapon's tile with its name, or the coins.</summary>
-    static UiImage PrizePicture(GameObject parent, string name, Vector2 size, float fontSize)
+    /// <summary>
+    /// A prize tile, in the chest room and on the end-of-level shop's offers: a weapon lying
+    /// across the upper part of a tile of its colour with its name under it, or the coins' gold
+    /// tile with its word.
+    /// </summary>
+    static UiImage PrizePicture(
+        GameObject parent,
+        string name,
+        Vector2 size,
+        float fontSize,
+        IReadOnlyDictionary<string, SpriteLook> looks
+    )
     {
-        var picture = UiParts.Image(parent, name, ScreenStyle.Track, 0.5f).Sized(size.X, size.Y);
+        var picture = UiParts.Image(parent, name, ScreenStyle.Track, 0.4f).Sized(size.X, size.Y);
         var label = UiParts
             .Label(picture.GameObject, name + "Name", "", fontSize, ScreenStyle.Text)
             .Outlined(ScreenStyle.Ink)
@@ -140,7 +165,23 @@ public sealed partial class GameScreens
         {
             c.image = picture;
             c.label = label;
-            c.looks = ScreenPictures.PrizeLooks;
+            c.looks = looks;
+        });
+        float captionHeight = fontSize + 6;
+        float iconHeight = size.Y - captionHeight - 8;
+        picture.GameObject.AddComponent<SpriteIcon>(c =>
+        {
+            c.image = picture;
+            c.label = label;
+            c.drawing = ScreenPictures.LyingWeapon;
+            c.iconArea = new UiArea(
+                new Vector2(0, size.Y / 2 - 4 - iconHeight / 2),
+                new Vector2(size.X - 16, iconHeight)
+            );
+            c.captionArea = new UiArea(
+                new Vector2(0, -size.Y / 2 + captionHeight / 2 + 2),
+                new Vector2(size.X - 8, captionHeight)
+            );
         });
         return picture;
     }

@@ -78,21 +78,15 @@ public sealed partial class GameScreens
             .At((number - 2) * OfferSpacing, 0)
             .Sized(OfferWidth, OfferHeight);
         Card(offer.GameObject, "offerShop" + number + "Card", OfferWidth - 12, OfferHeight - 12);
-        // The weapon itself turns on its pedestal above: its picture here is a name plate.
-        var picture = UiParts
-            .Image(offer.GameObject, "spriteGiftShop" + number, ScreenStyle.Track, 0.4f)
-            .At(0, 36)
-            .Sized(184, 50);
-        var caption = UiParts
-            .Label(picture.GameObject, "spriteGiftShop" + number + "Caption", "", ScreenStyle.Small, ScreenStyle.Text)
-            .Outlined(ScreenStyle.Ink)
-            .Sized(172, 46);
-        picture.GameObject.AddComponent<SpriteCaption>(c =>
-        {
-            c.image = picture;
-            c.label = caption;
-            c.looks = ScreenPictures.WeaponLooks;
-        });
+        // The weapon itself turns on its pedestal above; its plate here ties it to this card.
+        var picture = PrizePicture(
+                offer.GameObject,
+                "spriteGiftShop" + number,
+                new Vector2(184, 60),
+                ScreenStyle.Small,
+                ScreenPictures.WeaponLooks
+            )
+            .At(0, 34);
         var button = UiParts
             .Button(
                 offer.GameObject,

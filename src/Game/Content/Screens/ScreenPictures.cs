@@ -1,5 +1,6 @@
 using Stillcut.Game.Content.Heroes;
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Content.Screens;
 
@@ -48,6 +49,20 @@ static class ScreenPictures
         w => WeaponPicture(w.Number),
         w => new SpriteLook(w.Name.ToUpperInvariant(), ImageColor: UiParts.Shade(w.Blade, 0.55f).WithAlpha(255))
     );
+
+    static readonly IReadOnlyDictionary<string, WeaponDesign> WeaponsByPicture = WeaponCatalog.All.ToDictionary(w =>
+        WeaponPicture(w.Number)
+    );
+
+    /// <summary>A weapon's picture drawn lying, as the shop draws the weapon; null for any other picture.</summary>
+    public static GameObject? LyingWeapon(string picture)
+    {
+        if (!WeaponsByPicture.TryGetValue(picture, out var weapon))
+            return null;
+        var icon = new GameObject("Icon");
+        ShopIcons.Weapon(icon, "Weapon", weapon, dim: false, lying: true);
+        return icon;
+    }
 
     /// <summary>The coins a chest can hold.</summary>
     public const string ChestCoins = "coins";

@@ -103,13 +103,22 @@ static class ShopIcons
                 draw(wears.ToString(), paint(skin.Colours), part);
     }
 
-    /// <summary>The weapon upright, blade or head at the top, its length to scale with the others.</summary>
-    public static UiElement Weapon(GameObject parent, string name, WeaponDesign weapon, bool dim)
+    /// <summary>
+    /// The weapon upright, blade or head at the top, its length to scale with the others;
+    /// <paramref name="lying"/> lays it on its side, pointing right, for a wide low tile.
+    /// </summary>
+    public static UiElement Weapon(GameObject parent, string name, WeaponDesign weapon, bool dim, bool lying = false)
     {
         var icon = UiParts.Group(parent, name).Sized(120, 120);
         Rgba Paint(Rgba colour) => dim ? UiParts.Shade(colour, DimShade) : colour;
-        void Draw(string partName, Rgba colour, Part p) =>
-            UiParts.Image(icon.GameObject, partName, Paint(colour), p.Roundness).At(p.X, p.Y).Sized(p.Width, p.Height);
+        void Draw(string partName, Rgba colour, Part p)
+        {
+            var laid = lying ? new Part(p.Y, -p.X, p.Height, p.Width, p.Roundness) : p;
+            UiParts
+                .Image(icon.GameObject, partName, Paint(colour), laid.Roundness)
+                .At(laid.X, laid.Y)
+                .Sized(laid.Width, laid.Height);
+        }
 
         if (IsHafted(weapon.Shape))
             DrawHafted(weapon, Draw);
