@@ -82,6 +82,23 @@ public class ScreenFitTests
             Assert.False(Overlap(rects[a].rect, rects[b].rect), $"{rects[a].name} overlaps {rects[b].name}");
     }
 
+    [Theory]
+    [InlineData(480, 360)]
+    [InlineData(480, 700)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void TheMenusShopVillageAndSpeedButtonsStackWithoutOverlapping(int width, int height)
+    {
+        using var game = Open(Screen.Menu, new Vector2(width, height));
+        string[] column = ["shopButton", "baseButton", "buyUpgradeSpeed"];
+        var rects = column.Select(name => (name, rect: game.Find<UiElement>(name).ScreenRect())).ToArray();
+
+        Assert.All(column, name => Assert.True(game.Shows(name), $"{name} is not shown"));
+        for (int a = 0; a < rects.Length; a++)
+        for (int b = a + 1; b < rects.Length; b++)
+            Assert.False(Overlap(rects[a].rect, rects[b].rect), $"{rects[a].name} overlaps {rects[b].name}");
+    }
+
     static bool Overlap(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 

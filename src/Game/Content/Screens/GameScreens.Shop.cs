@@ -31,13 +31,16 @@ public sealed partial class GameScreens
     static readonly Rgba ShopOwnedTile = Rgba.FromHex("#34457AFF");
     static readonly Rgba ShopLockedTile = Rgba.FromHex("#121830FF");
 
+    // Above the village button (its upper edge at y 78) by 12 units.
+    const float ShopButtonY = 132;
+
     static int ShopPageSize => Tuning.ShopColumns * Tuning.ShopRows;
 
     /// <summary>The menu's way into the shop: a bag on the right, shown from the fourth level on.</summary>
     void BuildShopButton(GameObject menu)
     {
         var button = UiParts.Button(menu, "shopButton", "SHOP", ScreenStyle.Fever, new(170, 84), ScreenStyle.Body);
-        button.Pinned(1f, 0.5f).At(-24, 84);
+        button.Pinned(1f, 0.5f).At(-24, ShopButtonY);
         button.GetComponentInChildren<UiText>()!.At(22, 0).Sized(100, 84);
         var bag = UiParts.Image(button.GameObject, "Bag", ScreenStyle.Gold, 0.3f).At(-46, -6).Sized(40, 36);
         UiParts.Image(bag.GameObject, "Handle", ScreenStyle.GoldDark, 1f).At(0, 20).Sized(22, 14);

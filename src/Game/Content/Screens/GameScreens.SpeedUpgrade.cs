@@ -3,10 +3,14 @@ using Stillcut.Platform.Ui;
 
 namespace Stillcut.Game.Content.Screens;
 
-// The speed upgrade of the main menu: a card under the shop button with the level the hero runs
-// at and the price of the next one. It grows in from the third level on.
+// The speed upgrade of the main menu: a card at the foot of the right edge's column (shop,
+// village, speed) with the level the hero runs at and the price of the next one. It grows in
+// from the third level on.
 public sealed partial class GameScreens
 {
+    // Clear of the village button's lower edge (y 2) by 12 units.
+    const float SpeedUpgradeY = -76;
+
     void BuildSpeedUpgrade(GameObject menu)
     {
         var button = UiParts.Object(menu, "buyUpgradeSpeed").AddComponent<UiButton>();
@@ -14,7 +18,7 @@ public sealed partial class GameScreens
         button.Roundness = ScreenStyle.ButtonRoundness;
         button.Size = new(170, 132);
         button.DisabledTint = new(150, 150, 170, 200);
-        button.Pinned(1f, 0.5f).At(-24, -40).Hidden();
+        button.Pinned(1f, 0.5f).At(-24, SpeedUpgradeY).Hidden();
         var ink = UiParts.Shade(ScreenStyle.Sky, 0.45f);
         UiParts
             .Label(button.GameObject, "SpeedTitle", "SPEED ↑", ScreenStyle.Body, ScreenStyle.Text)
