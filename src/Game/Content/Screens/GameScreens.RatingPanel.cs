@@ -35,7 +35,7 @@ public sealed partial class GameScreens
                     card.GameObject,
                     "rateStar" + star,
                     "★",
-                    ScreenStyle.Track,
+                    ScreenStyle.QuietButton,
                     StarButton,
                     ScreenStyle.Title,
                     ScreenStyle.Gold
