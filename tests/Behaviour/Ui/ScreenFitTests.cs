@@ -125,6 +125,17 @@ public class ScreenFitTests
         );
     }
 
+    [Fact]
+    public void TheRatingCardEndsCloseUnderItsStars()
+    {
+        using var game = Open(Screen.RatePanel, new Vector2(1280, 720));
+        var card = game.Find<UiElement>("RatePanel").ScreenRect();
+        var star = game.Find<UiElement>("rateStar1").ScreenRect();
+
+        float emptyBelow = card.Y + card.Height - (star.Y + star.Height);
+        Assert.InRange(emptyBelow, 16, 40);
+    }
+
     static float Brightness(Rgba c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     static bool Overlap(UiRect a, UiRect b) =>
