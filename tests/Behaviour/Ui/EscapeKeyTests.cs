@@ -41,6 +41,40 @@ public class EscapeKeyTests
     }
 
     [Fact]
+    public void EscDuringARewardedVideoClosesItForNothingInsteadOfPausingUnderIt()
+    {
+        using var game = ScreenGame.Start(5, videos: true, progress: s => s.SetFloat("money", 100f));
+        game.Seconds(1f).Ui.RequestRewardVideo(Stillcut.Game.Ads.RewardVideo.DoubleCoin);
+        game.Seconds(1f);
+        Assert.True(game.Overlay.IsShowing);
+
+        Esc(game).Seconds(1f);
+
+        Assert.False(game.Overlay.IsShowing);
+        Assert.False(game.Engine.Paused);
+        Assert.Equal(100f, game.Store.GetFloat("money", 0f));
+    }
+
+    [Fact]
+    public void EscDuringAnInterstitialsFirstSecondsWaitsForItsCloseButton()
+    {
+        using var game = ScreenGame.Start(5);
+        game.Ads.InterstitialsAvailable = true;
+        game.Seconds(1f).Gm.ShowAdsInMainMenu();
+        game.Seconds(1f);
+        Assert.True(game.Overlay.IsShowing);
+
+        Esc(game);
+
+        Assert.True(game.Overlay.IsShowing);
+        Assert.False(game.Engine.Paused);
+        game.Seconds(3f);
+        Esc(game).Seconds(0.5f);
+        Assert.False(game.Overlay.IsShowing);
+        Assert.False(game.Engine.Paused);
+    }
+
+    [Fact]
     public void EscOverTheBareMenuPausesAndAgainResumes()
     {
         using var game = Open(Panel.None);
