@@ -22,7 +22,7 @@ public class LevelScreenshotTests
         {
             { "menu", 420, false, "TierNode0", 0.15f, 0.5f },
             { "run", 560, true, "", 0, 0 },
-            { "win", 1100, true, "WinPanel", 0.12f, 0.93f },
+            { "win", 1100, true, "WinPanel", 0.88f, 0.93f },
         };
 
     [SkippableTheory]

@@ -194,22 +194,28 @@ public sealed class UiRenderer(UiFont font)
 
     // ---- the joystick ------------------------------------------------------------------
 
+    // White alone vanishes on the pale track: the base is shaded and the ring and the knob
+    // have a dark rim, so the stick reads on the track as well as on the grass.
+    static readonly Color JoystickShade = new(11, 15, 30, 50);
+    static readonly Color JoystickRim = new(11, 15, 30, 150);
+    static readonly Color JoystickRing = new(255, 255, 255, 200);
+    static readonly Color JoystickKnob = new(255, 255, 255, 190);
+
     static void DrawJoystick(OnScreenJoystick joystick)
     {
         if (joystick.IsHidden || !joystick.IsDragged)
             return;
-        Raylib.DrawCircleV(joystick.Origin, joystick.Radius, new Color(255, 255, 255, 60));
-        Raylib.DrawRing(
-            joystick.Origin,
-            joystick.Radius - 3,
-            joystick.Radius,
-            0,
-            360,
-            64,
-            new Color(255, 255, 255, 140)
-        );
-        Raylib.DrawCircleV(joystick.Knob, joystick.Radius * JoystickKnobShare, new Color(255, 255, 255, 200));
+        float radius = joystick.Radius;
+        Raylib.DrawCircleV(joystick.Origin, radius, JoystickShade);
+        DrawRing(joystick.Origin, radius - 6, radius - 2, JoystickRing);
+        DrawRing(joystick.Origin, radius - 2, radius, JoystickRim);
+        float knob = radius * JoystickKnobShare;
+        Raylib.DrawCircleV(joystick.Knob, knob, JoystickRim);
+        Raylib.DrawCircleV(joystick.Knob, knob - 3, JoystickKnob);
     }
+
+    static void DrawRing(Vector2 centre, float inner, float outer, Color color) =>
+        Raylib.DrawRing(centre, inner, outer, 0, 360, 64, color);
 
     static Rectangle ToRectangle(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 

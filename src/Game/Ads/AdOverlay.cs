@@ -40,6 +40,24 @@ public sealed class AdOverlay : Component
     /// <summary>The close button: a video watched to its end pays, one closed early does not.</summary>
     public void Close() => Ads?.CloseAd();
 
+    public bool IsShowing => Exists(screen) && screen!.ActiveSelf;
+
+    /// <summary>
+    /// Esc while an ad is up: it presses the way out the card shows (a video closed early pays
+    /// nothing), or nothing while an interstitial has none yet. The pause screen must not open
+    /// under the card, where the player could not see it.
+    /// </summary>
+    public bool CloseFromKey()
+    {
+        if (!IsShowing)
+            return false;
+        if (Shown(closeButton) || Shown(skipButton))
+            Close();
+        return true;
+    }
+
+    static bool Shown(GameObject? button) => Exists(button) && button!.ActiveSelf;
+
     protected override void Update()
     {
         var showing = Ads?.Showing;

@@ -1,3 +1,4 @@
+using Stillcut.Game.Ads;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Ui;
 
@@ -7,7 +8,8 @@ namespace Stillcut.Game.Ui;
 /// The pause screen. Opening it pauses the engine, so the whole game holds still (both clocks,
 /// sequences, tweens, physics) while the screen's buttons still answer: resume, the settings,
 /// restart the level, or quit the game. The host only asks for it to open or close (Esc on the
-/// desktop) and ends when the game requests it; with the settings screen up, Esc closes that first.
+/// desktop) and ends when the game requests it; with an ad, the settings screen, the shop, the
+/// bonus offer or the rating panel up, Esc closes that first.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -24,11 +26,13 @@ public sealed class PauseMenu : Component
 
     public void Toggle()
     {
+        if (Engine.FindFirst<AdOverlay>() is { } ad && ad.CloseFromKey())
+            return;
         if (settings is { IsOpen: true })
             settings.Close();
         else if (IsOpen)
             Resume();
-        else
+        else if (ui is null || !ui.CloseTopPanel())
             Open();
     }
 

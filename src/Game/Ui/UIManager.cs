@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillcut.Game.Content.Screens;
 using Stillcut.Game.Core;
 using Stillcut.Game.Player;
 using Stillcut.Platform.Animation;
@@ -214,12 +215,22 @@ public sealed partial class UIManager : Component
     void FadeTutorial()
     {
         const byte FadedAlpha = 102; // 0.4
+        // White words at 0.4 vanish into a faded pill on the pale track: they stay nearly
+        // whole, rimmed in ink, and the faded pictures and smaller size show they stepped back.
+        const byte FadedTextAlpha = 217; // 0.85
         foreach (var hint in tutoImageToFade)
         {
             if (!Exists(hint))
                 continue;
-            hint.Color = hint.Color.WithAlpha(FadedAlpha);
             hint.Transform.LocalScale = new Vector3(0.8f);
+            foreach (var picture in hint.GameObject.GetComponentsInChildren<UiImage>(includeInactive: true))
+                picture.Color = picture.Color.WithAlpha(FadedAlpha);
+            foreach (var label in hint.GameObject.GetComponentsInChildren<UiText>(includeInactive: true))
+            {
+                label.Color = label.Color.WithAlpha(FadedTextAlpha);
+                label.Effect = UiTextEffect.Outline;
+                label.EffectColor = ScreenStyle.Ink.WithAlpha(FadedTextAlpha);
+            }
         }
     }
 

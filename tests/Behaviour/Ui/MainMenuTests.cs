@@ -28,6 +28,32 @@ public class MainMenuTests
     }
 
     [Theory]
+    [InlineData(1, 235, 255, 255, UiTextEffect.None)]
+    [InlineData(2, 235, 255, 255, UiTextEffect.None)]
+    [InlineData(3, 102, 102, 217, UiTextEffect.Outline)]
+    [InlineData(10, 102, 102, 217, UiTextEffect.Outline)]
+    public void TheHintsStepBackFromTheThirdLevelYetStayReadable(
+        int level,
+        byte pillAlpha,
+        byte touchPadAlpha,
+        byte wordsAlpha,
+        UiTextEffect rim
+    )
+    {
+        using var game = ScreenGame.Start(level: level);
+        game.Seconds(0.5f);
+
+        foreach (var hint in new[] { "DragHint", "FreezeHint" })
+        {
+            Assert.Equal(pillAlpha, game.Image(hint).Color.A);
+            var words = game.Find<UiText>(hint + "Label");
+            Assert.Equal(wordsAlpha, words.Color.A);
+            Assert.Equal(rim, words.Effect);
+        }
+        Assert.Equal(touchPadAlpha, game.Image("TouchPad").Color.A);
+    }
+
+    [Theory]
     [InlineData(LevelKind.Boss, "BOSS LEVEL")]
     [InlineData(LevelKind.Bonus, "BONUS LEVEL")]
     [InlineData(LevelKind.Mission, "MISSION")]

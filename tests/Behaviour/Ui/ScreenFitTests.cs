@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Ui;
 
 namespace Stillcut.Tests.Behaviour.Ui;
@@ -103,6 +104,44 @@ public class ScreenFitTests
                 $"{rects[a].name} overlaps {rects[b].name}"
             );
     }
+
+    /// <summary>
+    /// A button that matters less than the offers beside it is still a button: its face is
+    /// clearly lighter than the night-blue card (#1B2440) it sits on, not a faint shine on nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(Screen.Win, "replayButton")]
+    [InlineData(Screen.RatePanel, "rateStar1")]
+    [InlineData(Screen.RewardedVideo, "adSkipButton")]
+    [InlineData(Screen.Settings, "privacyPolicyButton")]
+    [InlineData(Screen.Settings, "settingMsaaSwitch")]
+    [InlineData(Screen.Settings, "settingUpKey0")]
+    [InlineData(Screen.ShopSkins, "shopTabSwords")]
+    [InlineData(Screen.ShopSkins, "panelSkinPageButton2")]
+    public void AQuietButtonStandsOutFromItsCard(Screen screen, string name)
+    {
+        using var game = Open(screen, new Vector2(1280, 720));
+        var button = game.Engine.FindAll<UiButton>(includeInactive: true).Single(b => b.Name == name);
+
+        Assert.True(button.IsVisible, $"{name} is not shown");
+        Assert.True(
+            Brightness(button.Color) - Brightness(Rgba.FromHex("#1B2440FF")) >= 40,
+            $"{name} melts into its card"
+        );
+    }
+
+    [Fact]
+    public void TheRatingCardEndsCloseUnderItsStars()
+    {
+        using var game = Open(Screen.RatePanel, new Vector2(1280, 720));
+        var card = game.Find<UiElement>("RatePanel").ScreenRect();
+        var star = game.Find<UiElement>("rateStar1").ScreenRect();
+
+        float emptyBelow = card.Y + card.Height - (star.Y + star.Height);
+        Assert.InRange(emptyBelow, 16, 40);
+    }
+
+    static float Brightness(Rgba c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     static bool Overlap(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

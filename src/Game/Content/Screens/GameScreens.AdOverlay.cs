@@ -53,7 +53,7 @@ public sealed partial class GameScreens
                 card.GameObject,
                 "adSkipButton",
                 "CLOSE, NO REWARD",
-                ScreenStyle.Track,
+                ScreenStyle.QuietButton,
                 AdSkipButton,
                 ScreenStyle.Small
             )

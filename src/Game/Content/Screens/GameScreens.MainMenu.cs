@@ -204,15 +204,9 @@ public sealed partial class GameScreens
             .Image(parent, name, ScreenStyle.Panel.WithAlpha(235), ScreenStyle.PillRoundness)
             .At(0, y)
             .Sized(width, fontSize + 26);
-        var label = UiParts
+        UiParts
             .Label(pill.GameObject, name + "Label", text, fontSize, ScreenStyle.Text)
             .Sized(width - 24, fontSize + 26);
-        pill.GameObject.AddComponent<SpriteCaption>(c =>
-        {
-            c.image = pill;
-            c.label = label;
-            c.fadeWithImage = true;
-        });
         return pill;
     }
 

@@ -16,7 +16,7 @@ public sealed partial class GameScreens
         panel.RaycastTarget = true;
         _ui.panelRateApp = panel.GameObject;
         var card = UiParts.Group(panel.GameObject, "RateCard").Sized(640, 460);
-        Card(card.GameObject, "RatePanel", 600, 380, y: -20);
+        Card(card.GameObject, "RatePanel", 600, 330, y: 5);
         Ribbon(card.GameObject, "RateTitle", "RATE US", ScreenStyle.Sky, 460).At(0, 170);
         UiParts
             .Label(card.GameObject, "RateMessage", "ENJOYING THE GAME?", ScreenStyle.Large, ScreenStyle.Text)
@@ -35,7 +35,7 @@ public sealed partial class GameScreens
                     card.GameObject,
                     "rateStar" + star,
                     "★",
-                    ScreenStyle.Track,
+                    ScreenStyle.QuietButton,
                     StarButton,
                     ScreenStyle.Title,
                     ScreenStyle.Gold

@@ -71,11 +71,18 @@ public sealed partial class GameScreens
     void BuildPrivacyEntries(SettingsMenu menu, GameObject card)
     {
         UiParts
-            .Button(card, "privacyPolicyButton", "PRIVACY", ScreenStyle.Track, PrivacyButton, ScreenStyle.Small)
+            .Button(card, "privacyPolicyButton", "PRIVACY", ScreenStyle.QuietButton, PrivacyButton, ScreenStyle.Small)
             .At(-PrivacyButtonX, -282)
             .OnClick += _ui.GoToPrivacyPolicy;
         var data = UiParts
-            .Button(card, "dataSettingsButton", "DATA SETTINGS", ScreenStyle.Track, PrivacyButton, ScreenStyle.Small)
+            .Button(
+                card,
+                "dataSettingsButton",
+                "DATA SETTINGS",
+                ScreenStyle.QuietButton,
+                PrivacyButton,
+                ScreenStyle.Small
+            )
             .At(PrivacyButtonX, -282);
         data.OnClick += _ui.GoToDattaSettings;
         _ui.dataSettingsButton = data.GameObject;
@@ -145,7 +152,7 @@ public sealed partial class GameScreens
             {
                 bool on = get(p.Current);
                 label.Text = SettingSteps.OnOff(on);
-                button.Color = on ? ScreenStyle.Go : ScreenStyle.Track;
+                button.Color = on ? ScreenStyle.Go : ScreenStyle.QuietButton;
             });
         }
 
@@ -176,7 +183,7 @@ public sealed partial class GameScreens
             {
                 int s = slot;
                 var button = UiParts
-                    .Button(row, $"{id}Key{slot}", "", ScreenStyle.Track, new(keyWidth, RowHeight), ControlFont)
+                    .Button(row, $"{id}Key{slot}", "", ScreenStyle.QuietButton, new(keyWidth, RowHeight), ControlFont)
                     .Pinned(1f, 0.5f)
                     .At(slot == 0 ? -(keyWidth + 4) : 0, 0);
                 button.OnClick += () => menu.Rebind(direction, s);
@@ -185,7 +192,7 @@ public sealed partial class GameScreens
                 {
                     bool waiting = p.Rebinding == (direction, s);
                     label.Text = waiting ? "?" : SettingSteps.KeyCaption(p.Current.Keys[direction][s]);
-                    button.Color = waiting ? ScreenStyle.GoldDark : ScreenStyle.Track;
+                    button.Color = waiting ? ScreenStyle.GoldDark : ScreenStyle.QuietButton;
                 });
             }
         }
@@ -221,7 +228,7 @@ public sealed partial class GameScreens
 
         static UiButton Control(GameObject row, string name) =>
             UiParts
-                .Button(row, name, "", ScreenStyle.Track, new(ControlWidth, RowHeight), ControlFont)
+                .Button(row, name, "", ScreenStyle.QuietButton, new(ControlWidth, RowHeight), ControlFont)
                 .Pinned(1f, 0.5f);
 
         static UiText Caption(UiButton button) =>

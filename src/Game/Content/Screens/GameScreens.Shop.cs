@@ -106,8 +106,10 @@ public sealed partial class GameScreens
     }
 
     static void Tab(GameObject card, string name, string caption, float x, Action show) =>
-        UiParts.Button(card, name, caption, ScreenStyle.Track, ShopTab, ScreenStyle.Body).At(x, ShopTabY).OnClick +=
-            show;
+        UiParts
+            .Button(card, name, caption, ScreenStyle.QuietButton, ShopTab, ScreenStyle.Body)
+            .At(x, ShopTabY)
+            .OnClick += show;
 
     /// <summary>
     /// One tab: its pages of tiles, the row of page buttons under them, and the bar that marks
@@ -153,7 +155,7 @@ public sealed partial class GameScreens
                     tab.GameObject,
                     $"{name}PageButton{p + 1}",
                     (p + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    ScreenStyle.Track,
+                    ScreenStyle.QuietButton,
                     ShopPageButton,
                     ScreenStyle.Body
                 )

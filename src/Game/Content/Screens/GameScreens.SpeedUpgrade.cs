@@ -3,8 +3,9 @@ using Stillcut.Platform.Ui;
 
 namespace Stillcut.Game.Content.Screens;
 
-// The speed upgrade of the main menu: a card under the shop button with the level the hero runs
-// at and the price of the next one. It grows in from the third level on.
+// The speed upgrade of the main menu: a card at the foot of the right edge's column (shop,
+// village, speed) with the level the hero runs at and the price of the next one. It grows in
+// from the third level on.
 public sealed partial class GameScreens
 {
     void BuildSpeedUpgrade(GameObject menu)

@@ -38,7 +38,7 @@ public sealed partial class GameScreens
                 card,
                 "replayButton",
                 UIManager.ReplayText,
-                ScreenStyle.Track,
+                ScreenStyle.QuietButton,
                 new Vector2(140, 56),
                 ScreenStyle.Body
             )

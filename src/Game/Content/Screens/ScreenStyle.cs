@@ -28,6 +28,12 @@ static class ScreenStyle
     public static readonly Rgba LightBackdrop = Rgba.FromHex("#070A1650");
 
     public static readonly Rgba Track = Rgba.FromHex("#2B3556FF");
+
+    /// <summary>
+    /// The face of a button that matters less than the offers beside it (replay, skip, tabs,
+    /// settings controls): quiet, yet lighter than the card so it still reads as a button.
+    /// </summary>
+    public static readonly Rgba QuietButton = Rgba.FromHex("#46548AFF");
     public static readonly Rgba Text = Rgba.White;
     public static readonly Rgba SoftText = Rgba.FromHex("#B9C3E6FF");
     public static readonly Rgba Ink = Rgba.FromHex("#0B0F1EFF");
