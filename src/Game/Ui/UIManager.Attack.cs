@@ -152,8 +152,6 @@ public sealed partial class UIManager
     {
         for (int i = 0; i < remainBombImage.Count; i++)
             if (Exists(remainBombImage[i]))
-                remainBombImage[i].Color = remainBombImage[i].Color.WithAlpha(ToByte(i < bombs ? LitBomb : SpentBomb));
+                remainBombImage[i].Color = remainBombImage[i].Color.WithOpacity(i < bombs ? LitBomb : SpentBomb);
     }
-
-    static byte ToByte(float alpha) => (byte)MathF.Round(alpha * 255f);
 }
