@@ -1,9 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Raylib_cs;
 using Stillcut.Desktop;
-using Stillcut.Desktop.Rendering;
-using Stillcut.Desktop.Ui;
 using Stillcut.Game;
 using Stillcut.Platform.Input;
 using Transform = Stillcut.Platform.Scene.Transform;
@@ -37,10 +34,7 @@ public class LevelFrameBenchmark
     public int Level;
 
     GameSession _session = null!;
-    Renderer _renderer = null!;
-    UiFont _font = null!;
-    UiRenderer _ui = null!;
-    FloorFrame _floor = null!;
+    WholeFrame _frame = null!;
     Transform _hero = null!;
     Vector3 _heroStart;
 
@@ -56,43 +50,30 @@ public class LevelFrameBenchmark
         }
         _hero = _session.Engine.FindFirst<Stillcut.Game.Player.PlayerController>()!.Transform;
         _heroStart = _hero.Position;
-        _renderer = new Renderer(_session.Engine);
-        _font = UiFont.Load();
-        _ui = new UiRenderer(_font);
-        _floor = new FloorFrame(_session.Engine, _renderer.Style);
+        _frame = new WholeFrame(_session);
         Console.WriteLine(
-            $"// level {Level}: the floor draws {_floor.MeshCount} meshes; hero at {_heroStart}, time scale {_session.Engine.Time.TimeScale}"
+            $"// level {Level}: the floor draws {_frame.Floor.MeshCount} meshes; hero at {_heroStart}, time scale {_session.Engine.Time.TimeScale}"
         );
         for (int i = 0; i < 10; i++)
         {
             PlayedFrame();
-            _floor.Draw();
+            _frame.Floor.Draw();
         }
     }
 
     [Benchmark(Baseline = true, Description = "floor: bare raylib, same meshes")]
-    public void Floor() => _floor.Draw();
+    public void Floor() => _frame.Floor.Draw();
 
     [Benchmark(Description = "played frame")]
     public void PlayedFrame()
     {
         _session.Feed(Forward);
         _session.Engine.Frame(FrameTime);
-        Raylib.BeginDrawing();
-        _renderer.Draw(BenchWindow.Size);
-        _ui.Draw(_session.Engine);
-        Raylib.EndDrawing();
+        _frame.Draw();
         if (_hero.Position.Z > _heroStart.Z + RunBeforeReset)
             _hero.Position = _heroStart;
     }
 
     [GlobalCleanup]
-    public void CloseWindow()
-    {
-        _floor.Dispose();
-        _renderer.Dispose();
-        _font.Dispose();
-        _session.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void CloseWindow() => _frame.Dispose();
 }

@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Raylib_cs;
-using Stillcut.Desktop.Rendering;
-using Stillcut.Desktop.Ui;
 using Stillcut.Game;
 using Stillcut.Game.Village;
 
@@ -25,10 +22,7 @@ public class VillageFrameBenchmark
     const int FramesBeforeView = 600;
 
     GameSession _session = null!;
-    Renderer _renderer = null!;
-    UiFont _font = null!;
-    UiRenderer _ui = null!;
-    FloorFrame _floor = null!;
+    WholeFrame _frame = null!;
 
     [GlobalSetup]
     public void OpenWindowAndTheVillage()
@@ -40,38 +34,25 @@ public class VillageFrameBenchmark
         var village = _session.Engine.FindFirst<VillageManager>();
         if (village is null || !village.myVillage!.ActiveInHierarchy)
             throw new InvalidOperationException("the village view did not open");
-        _renderer = new Renderer(_session.Engine);
-        _font = UiFont.Load();
-        _ui = new UiRenderer(_font);
-        _floor = new FloorFrame(_session.Engine, _renderer.Style);
-        Console.WriteLine($"// the village view: the floor draws {_floor.MeshCount} meshes");
+        _frame = new WholeFrame(_session);
+        Console.WriteLine($"// the village view: the floor draws {_frame.Floor.MeshCount} meshes");
         for (int i = 0; i < 10; i++)
         {
             VillageFrame();
-            _floor.Draw();
+            _frame.Floor.Draw();
         }
     }
 
     [Benchmark(Baseline = true, Description = "floor: bare raylib, same meshes")]
-    public void Floor() => _floor.Draw();
+    public void Floor() => _frame.Floor.Draw();
 
     [Benchmark(Description = "village view, every village built")]
     public void VillageFrame()
     {
         _session.Engine.Frame(FrameTime);
-        Raylib.BeginDrawing();
-        _renderer.Draw(BenchWindow.Size);
-        _ui.Draw(_session.Engine);
-        Raylib.EndDrawing();
+        _frame.Draw();
     }
 
     [GlobalCleanup]
-    public void CloseWindow()
-    {
-        _floor.Dispose();
-        _renderer.Dispose();
-        _font.Dispose();
-        _session.Dispose();
-        Raylib.CloseWindow();
-    }
+    public void CloseWindow() => _frame.Dispose();
 }

@@ -3,7 +3,6 @@ using Raylib_cs;
 using Stillcut.Desktop.Rendering;
 using Stillcut.Game;
 using Stillcut.Game.Sandbox;
-using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Input;
 using Stillcut.Platform.Rendering;
 using Xunit.Abstractions;
@@ -38,7 +37,8 @@ public sealed class GrappleRopeScreenshotTests(ITestOutputHelper output)
         Run(session, new InputFrame { PointerPosition = pointer }, framesAfterShot);
         using var renderer = new Renderer(engine);
 
-        var image = Draw(renderer, engine.Cameras.Current);
+        var view = engine.Cameras.Current;
+        var image = OffscreenShot.Take(Width, Height, () => renderer.Draw(view, new Vector2(Width, Height)));
         var path = Path.Combine(GalleryFolder.Create(), $"grapple-{moment}.png");
         try
         {
@@ -77,25 +77,6 @@ public sealed class GrappleRopeScreenshotTests(ITestOutputHelper output)
                 return true;
         }
         return false;
-    }
-
-    static Image Draw(Renderer renderer, CameraPose view)
-    {
-        var target = Raylib.LoadRenderTexture(Width, Height);
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            renderer.Draw(view, new Vector2(Width, Height));
-            Raylib.EndTextureMode();
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            // Render textures come back bottom row first.
-            Raylib.ImageFlipVertical(ref image);
-            return image;
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
     }
 
     static void Run(GameSession session, InputFrame input, int frames)

@@ -4,7 +4,6 @@ using Stillcut.Desktop;
 using Stillcut.Game;
 using Stillcut.Platform.Input;
 using Stillcut.Platform.Ui;
-using Stillcut.Tests.Desktop;
 
 namespace Stillcut.Tests.Rendering;
 
@@ -55,14 +54,7 @@ public class LevelScreenshotTests
         var element = canvas.Find<UiImage>(panel);
         Assert.NotNull(element);
         Assert.True(element.IsVisible, $"{panel} is not showing after {frames} frames");
-        var rect = element.ScreenRect();
-        var corner = new Vector2(rect.X + rect.Width * fx, rect.Y + rect.Height * fy);
-        var seen = shot[(int)corner.X, (int)corner.Y];
-        var wanted = element.DrawColor;
-        Assert.True(
-            Math.Abs(seen.R - wanted.R) + Math.Abs(seen.G - wanted.G) + Math.Abs(seen.B - wanted.B) < 60,
-            $"{panel} in {moment}.png at {corner} shows {seen}, expected {wanted.ToHex()}"
-        );
+        DesktopShot.AssertDrawn(shot, element, fx, fy, $"{moment}.png");
     }
 
     static bool IsTrackColour(Color c) => c.R > 220 && c.G > 210 && c.B > 190;
@@ -70,23 +62,10 @@ public class LevelScreenshotTests
     static Screenshot TakeScreenshot(VirtualDisplay display, string folder, int frames, bool steer, string moment)
     {
         var path = Path.Combine(folder, $"{moment}.png");
-        var args = new List<string>
-        {
-            "--level",
-            "1",
-            "--frames",
-            frames.ToString(),
-            "--screenshot",
-            path,
-            "--data-dir",
-            folder,
-        };
+        var args = new List<string> { "--level", "1", "--frames", frames.ToString() };
         if (steer)
             args.AddRange(["--steer", "0,1"]);
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
-        var (code, _, stderr) = DesktopProcess.Run(args, environment, TimeSpan.FromMinutes(2));
-        Assert.True(code == 0, $"the desktop program exited with {code}: {stderr}");
-        return Screenshot.Load(path);
+        return DesktopShot.Take(display, path, folder, args);
     }
 
     static GameSession Replay(int frames, bool steer)

@@ -5,7 +5,6 @@ using Stillcut.Game;
 using Stillcut.Game.Sandbox;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Scene;
-using Stillcut.Tests.Desktop;
 
 namespace Stillcut.Tests.Rendering;
 
@@ -57,14 +56,7 @@ public class SandboxScreenshotTests
     static Screenshot TakeScreenshot(VirtualDisplay display, string folder)
     {
         var path = Path.Combine(folder, "shot.png");
-        var (code, _, stderr) = DesktopProcess.Run(
-            ["--sandbox", "--frames", Frames.ToString(), "--screenshot", path, "--data-dir", folder],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
-            TimeSpan.FromMinutes(2)
-        );
-        Assert.True(code == 0, $"the desktop program exited with {code}: {stderr}");
-        Assert.True(File.Exists(path), "no screenshot was written");
-        var shot = Screenshot.Load(path);
+        var shot = DesktopShot.Take(display, path, folder, ["--sandbox", "--frames", Frames.ToString()]);
         Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (shot.Width, shot.Height));
         return shot;
     }

@@ -28,11 +28,8 @@ public sealed class VillageAttackScreenshotTests(ITestOutputHelper output)
         using var display = VirtualDisplay.Start();
         using var window = GalleryWindow.Open(display.Name, "Village attack");
         using var data = new TempFolder();
-        using var session = GameLauncher.Launch(new LaunchSettings { Level = 5, DataFolder = data.Path });
+        using var session = LaunchVillageLevel(data);
         var engine = session.Engine;
-        engine.ScreenSize = new Vector2(Width, Height);
-        for (int i = 0; i < 600 && engine.FindFirst<GameManager>()?.adsManager?.haveInitializeOrrery != true; i++)
-            Run(session, 1);
         var gm = engine.FindFirst<GameManager>()!;
         var ui = gm.uiManager!;
         engine.Store.SetInt("bombsNbr", 3);
@@ -83,11 +80,8 @@ public sealed class VillageAttackScreenshotTests(ITestOutputHelper output)
         using var display = VirtualDisplay.Start();
         using var window = GalleryWindow.Open(display.Name, "Village camera");
         using var data = new TempFolder();
-        using var session = GameLauncher.Launch(new LaunchSettings { Level = 5, DataFolder = data.Path });
+        using var session = LaunchVillageLevel(data);
         var engine = session.Engine;
-        engine.ScreenSize = new Vector2(Width, Height);
-        for (int i = 0; i < 600 && engine.FindFirst<GameManager>()?.adsManager?.haveInitializeOrrery != true; i++)
-            Run(session, 1);
         var gm = engine.FindFirst<GameManager>()!;
         gm.uiManager!.UiShowVillage();
         Run(session, 90);
@@ -116,24 +110,29 @@ public sealed class VillageAttackScreenshotTests(ITestOutputHelper output)
         }
     }
 
-    static Image Draw(Renderer renderer, UiRenderer screens, GameSession session)
+    static Image Draw(Renderer renderer, UiRenderer screens, GameSession session) =>
+        OffscreenShot.Take(
+            Width,
+            Height,
+            () =>
+            {
+                renderer.Draw(new Vector2(Width, Height));
+                screens.Draw(session.Engine);
+            }
+        );
+
+    /// <summary>The village's level, run until its ads have started, as the village screens expect.</summary>
+    static GameSession LaunchVillageLevel(TempFolder data)
     {
-        var target = Raylib.LoadRenderTexture(Width, Height);
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            renderer.Draw(new Vector2(Width, Height));
-            screens.Draw(session.Engine);
-            Raylib.EndTextureMode();
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            // Render textures come back bottom row first.
-            Raylib.ImageFlipVertical(ref image);
-            return image;
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
+        var session = GameLauncher.Launch(new LaunchSettings { Level = 5, DataFolder = data.Path });
+        session.Engine.ScreenSize = new Vector2(Width, Height);
+        for (
+            int i = 0;
+            i < 600 && session.Engine.FindFirst<GameManager>()?.adsManager?.haveInitializeOrrery != true;
+            i++
+        )
+            Run(session, 1);
+        return session;
     }
 
     static void Run(GameSession session, int frames)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Stillcut.Desktop;
 using Stillcut.Game;
 using Stillcut.Platform.Ui;
-using Stillcut.Tests.Desktop;
 using Xunit.Abstractions;
 
 namespace Stillcut.Tests.Rendering;
@@ -33,21 +32,7 @@ public class VillageScreenshotTests(ITestOutputHelper output)
         using var display = VirtualDisplay.Start();
         using var data = new TempFolder();
         var path = Path.Combine(GalleryFolder.Create(), scene + ".png");
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
-        string[] args =
-        [
-            "--scene",
-            scene,
-            "--frames",
-            frames.ToString(),
-            "--screenshot",
-            path,
-            "--data-dir",
-            data.Path,
-        ];
-        var (code, _, stderr) = DesktopProcess.Run(args, environment, TimeSpan.FromMinutes(2));
-        Assert.True(code == 0, $"the desktop program exited with {code}: {stderr}");
-        var shot = Screenshot.Load(path);
+        var shot = DesktopShot.Take(display, path, data.Path, ["--scene", scene, "--frames", frames.ToString()]);
         output.WriteLine($"picture written to {path}");
 
         using var session = GameLauncher.Launch(new LaunchSettings { Scene = scene });
@@ -58,13 +43,6 @@ public class VillageScreenshotTests(ITestOutputHelper output)
 
         Assert.NotNull(element);
         Assert.True(element.IsVisible, $"{part} is not showing after {frames} frames");
-        var rect = element.ScreenRect();
-        var point = new Vector2(rect.X + rect.Width * fx, rect.Y + rect.Height * fy);
-        var seen = shot[(int)point.X, (int)point.Y];
-        var wanted = element.DrawColor;
-        Assert.True(
-            Math.Abs(seen.R - wanted.R) + Math.Abs(seen.G - wanted.G) + Math.Abs(seen.B - wanted.B) < 60,
-            $"{part} in {scene}.png at {point} shows {seen}, expected {wanted.ToHex()}"
-        );
+        DesktopShot.AssertDrawn(shot, element, fx, fy, $"{scene}.png");
     }
 }

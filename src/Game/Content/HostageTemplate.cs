@@ -60,7 +60,7 @@ public static class HostageTemplate
 
     static void BuildFigure(GameObject root)
     {
-        var figure = Child(root, FigureName, Vector3.Zero);
+        var figure = PropTemplates.Child(root, FigureName, Vector3.Zero);
         figure.AddComponent<Rigidbody>(r =>
         {
             r.IsKinematic = true;
@@ -82,11 +82,11 @@ public static class HostageTemplate
             c.Radius = 0.24f;
             c.Center = new Vector3(0, 1.36f, 0.2f);
         });
-        Part(figure, "Legs", KneelingLegs(), Vector3.Zero);
-        var torso = Child(figure, HostagePose.TorsoName, new Vector3(0, 0.42f, 0.08f));
-        Part(torso, "Chest", ChestWithTiedArms(), Vector3.Zero);
-        var head = Child(torso, HostagePose.HeadName, new Vector3(0, 0.72f, 0.1f));
-        Part(head, "Face", HeadWithGag(), Vector3.Zero);
+        PropTemplates.Part(figure, "Legs", KneelingLegs(), Vector3.Zero);
+        var torso = PropTemplates.Child(figure, HostagePose.TorsoName, new Vector3(0, 0.42f, 0.08f));
+        PropTemplates.Part(torso, "Chest", ChestWithTiedArms(), Vector3.Zero);
+        var head = PropTemplates.Child(torso, HostagePose.HeadName, new Vector3(0, 0.72f, 0.1f));
+        PropTemplates.Part(head, "Face", HeadWithGag(), Vector3.Zero);
     }
 
     static Mesh KneelingLegs() =>
@@ -146,19 +146,4 @@ public static class HostageTemplate
             (Primitives.Box(new Vector3(0.05f, 0.06f, 0.03f), Shoe), MeshShapes.At(-0.09f, 0.34f, 0.22f)),
             (Primitives.Box(new Vector3(0.05f, 0.06f, 0.03f), Shoe), MeshShapes.At(0.09f, 0.34f, 0.22f))
         );
-
-    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        child.Transform.LocalPosition = localPosition;
-        return child;
-    }
-
-    static GameObject Part(GameObject parent, string name, Mesh mesh, Vector3 localPosition)
-    {
-        var part = Child(parent, name, localPosition);
-        part.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
-        return part;
-    }
 }

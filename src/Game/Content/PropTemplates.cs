@@ -155,11 +155,18 @@ public static class PropTemplates
         return go;
     }
 
+    /// <summary>An empty object placed inside <paramref name="parent"/>.</summary>
+    internal static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
     internal static GameObject Part(GameObject parent, string name, Mesh mesh, Vector3 localPosition)
     {
-        var part = new GameObject(name);
-        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        part.Transform.LocalPosition = localPosition;
+        var part = Child(parent, name, localPosition);
         part.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
         return part;
     }

@@ -54,9 +54,7 @@ public static class ShopStandTemplate
             pedestals[offer] = BuildPedestal(root, offer + 1, new Vector3(x, 0.3f, 0), top);
         }
         root.AddComponent<ShopStand>(s => s.pedestals = pedestals);
-        var camera = new GameObject(CameraName);
-        camera.Transform.SetParent(root.Transform, keepWorldPose: false);
-        camera.Transform.LocalPosition = CameraPosition;
+        var camera = PropTemplates.Child(root, CameraName, CameraPosition);
         camera.Transform.LocalRotation = Rotations.Euler(CameraAngles);
         camera.AddComponent<VirtualCamera>(c =>
         {
@@ -68,9 +66,7 @@ public static class ShopStandTemplate
 
     static ShopPedestal BuildPedestal(GameObject stand, int number, Vector3 at, Rgba topColour)
     {
-        var pedestal = new GameObject("Pedestal" + number);
-        pedestal.Transform.SetParent(stand.Transform, keepWorldPose: false);
-        pedestal.Transform.LocalPosition = at;
+        var pedestal = PropTemplates.Child(stand, "Pedestal" + number, at);
         PropTemplates.Part(
             pedestal,
             "Column",
@@ -83,9 +79,11 @@ public static class ShopStandTemplate
             Primitives.Cylinder(0.6f, 0.14f, topColour, 16),
             new(0, ColumnHeight + 0.07f, 0)
         );
-        var turntable = new GameObject("Turntable");
-        turntable.Transform.SetParent(pedestal.Transform, keepWorldPose: false);
-        turntable.Transform.LocalPosition = new Vector3(0, ColumnHeight + 0.14f + WeaponLift, 0);
+        var turntable = PropTemplates.Child(
+            pedestal,
+            "Turntable",
+            new Vector3(0, ColumnHeight + 0.14f + WeaponLift, 0)
+        );
         // On the game clock: like everything in the level, the weapons hold still while the hero does.
         turntable.AddComponent<SimpleRotation>(r => r.speed = WeaponTurnSpeed);
         var models = new GameObject[WeaponCatalog.Count];

@@ -1,5 +1,4 @@
 using Stillcut.Platform.Mathematics;
-using Stillcut.Platform.Scene;
 using Stillcut.Platform.Ui;
 
 namespace Stillcut.Game.Ui;
@@ -8,28 +7,18 @@ namespace Stillcut.Game.Ui;
 /// Draws a flag picture: whenever its image is given another flag, the image takes the flag's
 /// field colour and the band across it the flag's band colour.
 /// </summary>
-public sealed class FlagLook : Component
+public sealed class FlagLook : SpriteFollower
 {
-    public UiImage? image;
     public UiImage? band;
 
     /// <summary>Field and band colours by flag picture name.</summary>
     public IReadOnlyDictionary<string, (Rgba Field, Rgba Band)> flags = new Dictionary<string, (Rgba, Rgba)>();
 
-    string? _shown;
-
-    protected override void Start() => Refresh();
-
-    protected override void LateUpdate() => Refresh();
-
-    public void Refresh()
+    protected override void Show(UiImage shown, string? sprite)
     {
-        if (!Exists(image) || image!.Sprite == _shown)
+        if (sprite is null || !flags.TryGetValue(sprite, out var colours))
             return;
-        _shown = image.Sprite;
-        if (_shown is null || !flags.TryGetValue(_shown, out var colours))
-            return;
-        image.Color = colours.Field;
+        shown.Color = colours.Field;
         if (Exists(band))
             band!.Color = colours.Band;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stillcut.Platform.Scene;
 using Stillcut.Platform.Ui;
 
 namespace Stillcut.Game.Ui;
@@ -9,10 +8,8 @@ namespace Stillcut.Game.Ui;
 /// another picture, the shapes of that picture are laid out on its children, and the children
 /// it does not need are hidden.
 /// </summary>
-public sealed class ShapePicture : Component
+public sealed class ShapePicture : SpriteFollower
 {
-    public UiImage? image;
-
     /// <summary>The drawn shapes, one child image each, reused from picture to picture.</summary>
     public List<UiImage> shapes = [];
 
@@ -20,18 +17,9 @@ public sealed class ShapePicture : Component
     public IReadOnlyDictionary<string, IReadOnlyList<PictureShape>> pictures =
         new Dictionary<string, IReadOnlyList<PictureShape>>();
 
-    string? _shown;
-
-    protected override void Start() => Refresh();
-
-    protected override void LateUpdate() => Refresh();
-
-    public void Refresh()
+    protected override void Show(UiImage shown, string? sprite)
     {
-        if (!Exists(image) || image!.Sprite == _shown)
-            return;
-        _shown = image.Sprite;
-        var drawn = _shown is not null && pictures.TryGetValue(_shown, out var found) ? found : [];
+        var drawn = sprite is not null && pictures.TryGetValue(sprite, out var found) ? found : [];
         for (int k = 0; k < shapes.Count; k++)
         {
             if (!Exists(shapes[k]))
@@ -39,7 +27,7 @@ public sealed class ShapePicture : Component
             bool used = k < drawn.Count;
             shapes[k].GameObject.SetActive(used);
             if (used)
-                Lay(shapes[k], drawn[k], image.Size);
+                Lay(shapes[k], drawn[k], shown.Size);
         }
     }
 

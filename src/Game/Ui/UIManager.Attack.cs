@@ -47,11 +47,7 @@ public sealed partial class UIManager
         if (Exists(lookingForPlayer))
             Tweens.Scale(lookingForPlayer!.Transform, Vector3.One, SearchShowSeconds).SetIgnoreTimeScale();
         yield return Wait.RealSeconds(Random.Range(SearchMinSeconds, SearchMaxSeconds));
-        if (Exists(lookingForPlayer))
-        {
-            Tweens.Kill(lookingForPlayer!);
-            lookingForPlayer!.Transform.LocalScale = new Vector3(0, 1, 1);
-        }
+        ScaleAtOnce(lookingForPlayer, new Vector3(0, 1, 1));
         Village?.StartAttackVillageEnnemy();
         SetActive(mainVillagePanel, false);
         SetActive(attackVillagePanel, true);
@@ -110,11 +106,7 @@ public sealed partial class UIManager
     {
         Village?.HideAttackVillage();
         SetActive(attackVillagePanel, false);
-        if (Exists(attackVillagePanel))
-        {
-            Tweens.Kill(attackVillagePanel!);
-            attackVillagePanel!.Transform.LocalScale = new Vector3(1, 0, 1);
-        }
+        ScaleAtOnce(attackVillagePanel, new Vector3(1, 0, 1));
         UiShowVillage();
     }
 
@@ -141,8 +133,7 @@ public sealed partial class UIManager
             return;
         var button = listBombs[index].GameObject;
         button.SetActive(shown);
-        Tweens.Kill(button);
-        button.Transform.LocalScale = Vector3.One;
+        ScaleAtOnce(button, 1f);
         if (shown)
             Tweens.Pulse(button.Transform, BombPulseScale);
     }
@@ -152,8 +143,6 @@ public sealed partial class UIManager
     {
         for (int i = 0; i < remainBombImage.Count; i++)
             if (Exists(remainBombImage[i]))
-                remainBombImage[i].Color = remainBombImage[i].Color.WithAlpha(ToByte(i < bombs ? LitBomb : SpentBomb));
+                remainBombImage[i].Color = remainBombImage[i].Color.WithOpacity(i < bombs ? LitBomb : SpentBomb);
     }
-
-    static byte ToByte(float alpha) => (byte)MathF.Round(alpha * 255f);
 }

@@ -319,12 +319,14 @@ public sealed partial class UIManager : Component
             .SetIgnoreTimeScale();
     }
 
-    void ScaleAtOnce(GameObject? target, float scale)
+    void ScaleAtOnce(GameObject? target, float scale) => ScaleAtOnce(target, new Vector3(scale));
+
+    void ScaleAtOnce(GameObject? target, Vector3 scale)
     {
         if (!Exists(target))
             return;
         Tweens.Kill(target!);
-        target!.Transform.LocalScale = new Vector3(scale);
+        target!.Transform.LocalScale = scale;
     }
 
     static void SetActive(GameObject? target, bool active)

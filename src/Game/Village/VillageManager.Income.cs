@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Stillcut.Game.Core;
+using Stillcut.Game.Ui;
 using Stillcut.Platform.Services;
 
 namespace Stillcut.Game.Village;
@@ -89,12 +90,8 @@ public sealed partial class VillageManager
         var above = villages[0].Transform.Position + new Vector3(0, BubbleHeight, 0);
         // Behind the camera (the view turned to an opponent) the village has no point on screen:
         // the bubble keeps its last place, still held inside the window below.
-        if (Cameras.Current.WorldToScreen(above, canvas.ScreenSize) is { } screen)
-        {
-            float scale = canvas.ScaleFactor;
-            var fromCorner = new Vector2(screen.X / scale, (canvas.ScreenSize.Y - screen.Y) / scale);
+        if (CanvasPoint.FromWorld(canvas, Cameras.Current, above) is { } fromCorner)
             canvasPos = fromCorner - canvas.Size * 0.5f;
-        }
         // With the first village panned out of view the bubble waits at the window's edge.
         var half = uiGetMoneyVillage.Size * 0.5f;
         var position = Vector2.Clamp(canvasPos + canvas.Size * 0.5f, half, Vector2.Max(half, canvas.Size - half));

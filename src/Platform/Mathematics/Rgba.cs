@@ -34,6 +34,9 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 
     public Rgba WithAlpha(byte alpha) => this with { A = alpha };
 
+    /// <summary>The same colour at an opacity in [0, 1].</summary>
+    public Rgba WithOpacity(float opacity) => this with { A = ToByte(opacity) };
+
     public static Rgba Lerp(Rgba a, Rgba b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Ui;
 
@@ -31,19 +32,22 @@ public sealed partial class GameScreens
     /// <summary>At the bottom of the main village screen: the attack while bombs are owned, else a video for three.</summary>
     void BuildAttackButtons(GameObject mainPanel)
     {
-        var attack = Primary(mainPanel, "attackButton", "ATTACK!", ScreenStyle.Danger, 0, video: false);
-        attack.Pinned(0.5f, 0f).At(0, 80);
+        var attack = AttackButton(mainPanel, "attackButton", "ATTACK!", ScreenStyle.Danger, video: false);
         attack.OnClick += _ui.UiShowAttackVillage;
-        // The village screen switches these on and off rather than scaling them in: they stand at full size.
-        attack.Transform.LocalScale = Vector3.One;
-        attack.GameObject.SetActive(false);
         _ui.attackButton = attack.GameObject;
-        var now = Primary(mainPanel, "rvAttackNowButton", "ATTACK NOW", ScreenStyle.GoldDark, 0, video: true);
-        now.Pinned(0.5f, 0f).At(0, 80);
+        var now = AttackButton(mainPanel, "rvAttackNowButton", "ATTACK NOW", ScreenStyle.GoldDark, video: true);
         now.OnClick += _ui.LookRewardVideoAttackNow;
-        now.Transform.LocalScale = Vector3.One;
-        now.GameObject.SetActive(false);
         _ui.rvAttackNowButton = now.GameObject;
+    }
+
+    // The village screen switches these on and off rather than scaling them in: they stand at full size.
+    static UiButton AttackButton(GameObject mainPanel, string name, string label, Rgba style, bool video)
+    {
+        var button = Primary(mainPanel, name, label, style, 0, video);
+        button.Pinned(0.5f, 0f).At(0, 80);
+        button.Transform.LocalScale = Vector3.One;
+        button.GameObject.SetActive(false);
+        return button;
     }
 
     void BuildSearchingPanel(GameObject parent)

@@ -29,6 +29,10 @@ public static class DesignPictures
     static PictureShape S(float x, float y, float w, float h, Rgba color, float round = 0f) =>
         new(new Vector2(x, y), new Vector2(w, h), color, round);
 
+    /// <summary>Two alike shapes side by side: windows, posts, stalls.</summary>
+    static PictureShape[] Twin(float left, float right, float y, float w, float h, Rgba color, float round = 0f) =>
+        [S(left, y, w, h, color, round), S(right, y, w, h, color, round)];
+
     static PictureShape Ground => S(0.5f, 0.07f, 1f, 0.14f, VillagePalette.Grass);
 
     static IReadOnlyList<PictureShape> Of(BuildingDesign design, VillagePalette p) =>
@@ -54,8 +58,7 @@ public static class DesignPictures
                 Ground,
                 S(0.5f, 0.42f, 0.4f, 0.56f, p.Wall),
                 S(0.5f, 0.78f, 0.3f, 0.16f, p.Roof, 0.2f),
-                S(0.42f, 0.55f, 0.08f, 0.08f, VillagePalette.Glass),
-                S(0.58f, 0.55f, 0.08f, 0.08f, VillagePalette.Glass),
+                .. Twin(0.42f, 0.58f, 0.55f, 0.08f, 0.08f, VillagePalette.Glass),
                 S(0.5f, 0.22f, 0.09f, 0.16f, VillagePalette.Door),
             ],
             Chapel =>
@@ -77,8 +80,7 @@ public static class DesignPictures
             [
                 Ground,
                 S(0.5f, 0.44f, 0.3f, 0.62f, p.Stone),
-                S(0.4f, 0.78f, 0.08f, 0.08f, p.Stone),
-                S(0.6f, 0.78f, 0.08f, 0.08f, p.Stone),
+                .. Twin(0.4f, 0.6f, 0.78f, 0.08f, 0.08f, p.Stone),
                 S(0.56f, 0.9f, 0.14f, 0.08f, p.Banner),
             ],
             Windmill =>
@@ -118,8 +120,7 @@ public static class DesignPictures
             [
                 Ground,
                 S(0.2f, 0.26f, 0.1f, 0.26f, p.Wood),
-                S(0.34f, 0.28f, 0.1f, 0.3f, p.Wood),
-                S(0.66f, 0.28f, 0.1f, 0.3f, p.Wood),
+                .. Twin(0.34f, 0.66f, 0.28f, 0.1f, 0.3f, p.Wood),
                 S(0.8f, 0.26f, 0.1f, 0.26f, p.Wood),
                 S(0.5f, 0.38f, 0.22f, 0.1f, p.Roof),
             ],
@@ -127,17 +128,14 @@ public static class DesignPictures
             [
                 Ground,
                 S(0.5f, 0.24f, 0.84f, 0.2f, p.Stone),
-                S(0.36f, 0.36f, 0.14f, 0.44f, p.Stone),
-                S(0.64f, 0.36f, 0.14f, 0.44f, p.Stone),
-                S(0.36f, 0.62f, 0.16f, 0.1f, p.Roof),
-                S(0.64f, 0.62f, 0.16f, 0.1f, p.Roof),
+                .. Twin(0.36f, 0.64f, 0.36f, 0.14f, 0.44f, p.Stone),
+                .. Twin(0.36f, 0.64f, 0.62f, 0.16f, 0.1f, p.Roof),
             ],
             Well =>
             [
                 Ground,
                 S(0.5f, 0.22f, 0.36f, 0.16f, p.Stone, 0.3f),
-                S(0.34f, 0.4f, 0.04f, 0.3f, p.Wood),
-                S(0.66f, 0.4f, 0.04f, 0.3f, p.Wood),
+                .. Twin(0.34f, 0.66f, 0.4f, 0.04f, 0.3f, p.Wood),
                 S(0.5f, 0.58f, 0.46f, 0.1f, p.Roof),
             ],
             Orchard =>
@@ -146,18 +144,15 @@ public static class DesignPictures
                 S(0.28f, 0.44f, 0.26f, 0.3f, VillagePalette.Leaves, 1f),
                 S(0.72f, 0.46f, 0.26f, 0.3f, VillagePalette.Leaves, 1f),
                 S(0.5f, 0.56f, 0.28f, 0.32f, VillagePalette.LeavesLight, 1f),
-                S(0.28f, 0.22f, 0.04f, 0.16f, VillagePalette.Bark),
-                S(0.72f, 0.22f, 0.04f, 0.16f, VillagePalette.Bark),
+                .. Twin(0.28f, 0.72f, 0.22f, 0.04f, 0.16f, VillagePalette.Bark),
             ],
             Market =>
             [
                 Ground,
-                S(0.3f, 0.22f, 0.3f, 0.14f, p.Wood),
-                S(0.7f, 0.22f, 0.3f, 0.14f, p.Wood),
+                .. Twin(0.3f, 0.7f, 0.22f, 0.3f, 0.14f, p.Wood),
                 S(0.3f, 0.46f, 0.36f, 0.08f, p.Roof),
                 S(0.7f, 0.46f, 0.36f, 0.08f, p.Banner),
-                S(0.18f, 0.33f, 0.03f, 0.18f, p.Trim),
-                S(0.82f, 0.33f, 0.03f, 0.18f, p.Trim),
+                .. Twin(0.18f, 0.82f, 0.33f, 0.03f, 0.18f, p.Trim),
             ],
             Fountain =>
             [

@@ -129,16 +129,12 @@ public static class VillageScene
     /// <summary>A village on its green: three slots, each a bare plot and three designs, hidden until shown.</summary>
     static VillageComponent BuildVillage(GameObject parent, string name, VillagePlan plan, int key, Vector3 place)
     {
-        var root = new GameObject(name);
-        root.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        root.Transform.LocalPosition = place;
+        var root = PropTemplates.Child(parent, name, place);
         var village = root.AddComponent<VillageComponent>();
         Part(root, "Green", Cached(key, "Green", () => Green(plan.Palette)), Vector3.Zero);
         for (int slot = 0; slot < 3; slot++)
         {
-            var holder = new GameObject($"Slot{slot + 1}");
-            holder.Transform.SetParent(root.Transform, keepWorldPose: false);
-            holder.Transform.LocalPosition = SlotPlaces[slot];
+            var holder = PropTemplates.Child(root, $"Slot{slot + 1}", SlotPlaces[slot]);
             holder.Transform.LocalScale = new Vector3(SlotScale);
             var variants = village.Slots[slot];
             variants.Add(

@@ -1,0 +1,47 @@
+using Raylib_cs;
+using Stillcut.Desktop.Rendering;
+using Stillcut.Desktop.Ui;
+using Stillcut.Game;
+
+namespace Stillcut.Bench;
+
+/// <summary>
+/// What the desktop draws of a running game each frame, the world and the UI, with the floor
+/// that draws the same meshes on bare raylib. Owns the session and closes the window with it.
+/// </summary>
+sealed class WholeFrame : IDisposable
+{
+    readonly GameSession _session;
+    readonly Renderer _renderer;
+    readonly UiFont _font;
+    readonly UiRenderer _ui;
+
+    public WholeFrame(GameSession session)
+    {
+        _session = session;
+        _renderer = new Renderer(session.Engine);
+        _font = UiFont.Load();
+        _ui = new UiRenderer(_font);
+        Floor = new FloorFrame(session.Engine, _renderer.Style);
+    }
+
+    public FloorFrame Floor { get; }
+
+    /// <summary>The world, then the UI over it, then the swap.</summary>
+    public void Draw()
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(BenchWindow.Size);
+        _ui.Draw(_session.Engine);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        Floor.Dispose();
+        _renderer.Dispose();
+        _font.Dispose();
+        _session.Dispose();
+        Raylib.CloseWindow();
+    }
+}
