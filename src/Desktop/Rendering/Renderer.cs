@@ -146,7 +146,7 @@ public sealed unsafe partial class Renderer : IDisposable
 
     void DrawSky(CameraPose pose, Vector2 screenSize)
     {
-        Raylib.ClearBackground(ToColor(Style.Horizon));
+        Gl.ClearFrame(ToColor(Style.Horizon));
         float horizon = HorizonHeight(pose, screenSize);
         if (horizon > 0)
             Raylib.DrawRectangleGradientV(
