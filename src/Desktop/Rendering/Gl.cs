@@ -14,6 +14,8 @@ static unsafe class Gl
     const uint Keep = 0x1E00;
     const uint Increment = 0x1E02;
     const uint StencilBufferBit = 0x00000400;
+    const uint DepthBufferBit = 0x00000100;
+    const uint ColorBufferBit = 0x00004000;
 
     static readonly delegate* unmanaged<uint, void> GlEnable;
     static readonly delegate* unmanaged<uint, void> GlDisable;
@@ -54,12 +56,28 @@ static unsafe class Gl
 
     public static bool Available => GlEnable != null;
 
-    /// <summary>From here on a pixel is drawn only where nothing was drawn with this mask since the clear.</summary>
+    /// <summary>
+    /// Clears colour, depth and stencil at once, the frame's first call: the software GL
+    /// clears a whole buffer for next to nothing, where a stencil cleared on its own in the
+    /// middle of a frame is written pixel by pixel, around the depth that shares its buffer.
+    /// </summary>
+    public static void ClearFrame(Raylib_cs.Color color)
+    {
+        Raylib_cs.Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        if (Available)
+            GlClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
+        else
+            Raylib_cs.Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>
+    /// From here on a pixel is drawn only where nothing was drawn with this mask since
+    /// <see cref="ClearFrame"/>; once a frame.
+    /// </summary>
     public static void BeginDrawOncePerPixel()
     {
         if (!Available)
             return;
-        GlClear(StencilBufferBit);
         GlEnable(StencilTest);
         GlStencilFunc(Equal, 0, 0xFF);
         GlStencilOp(Keep, Keep, Increment);

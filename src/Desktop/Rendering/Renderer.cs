@@ -10,7 +10,8 @@ namespace Stillcut.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world: sky, every active visible <see cref="MeshRenderer"/> lit by one sun (the
-/// ones that stand still merged by <see cref="StaticBatcher"/>), the objects' shadows on the
+/// ones that stand still merged by <see cref="StaticBatcher"/>, the small ones that move put
+/// together each frame by <see cref="DynamicBatch"/>), the objects' shadows on the
 /// ground plane in one batched draw (<see cref="ShadowTriangles"/>), then the see-through ones
 /// far to near. The software GL pays per draw call, so fewer calls is what keeps a field of
 /// debris near the cost of its triangles. It draws from
@@ -24,6 +25,7 @@ public sealed unsafe partial class Renderer : IDisposable
     readonly GpuMeshCache<ShadowFootprint> _footprints;
     readonly ShadowTriangles _shadowTriangles = new();
     readonly ShadowBatch _shadowBatch = new();
+    readonly DynamicBatch _moving = new();
     readonly Material _lit;
     readonly Material _shadow;
     readonly LitUniforms _litUniforms;
@@ -63,8 +65,7 @@ public sealed unsafe partial class Renderer : IDisposable
         int drawCalls = 0,
             triangles = 0;
         int batched = DrawBatches(ref drawCalls, ref triangles);
-        foreach (var (renderer, world) in _opaque)
-            DrawLit(renderer, world, ref drawCalls, ref triangles);
+        DrawOpaque(ref drawCalls, ref triangles);
         int shadows = DrawShadows(ref drawCalls);
         foreach (var (renderer, world, _) in _transparent)
             DrawLit(renderer, world, ref drawCalls, ref triangles);
@@ -102,9 +103,9 @@ public sealed unsafe partial class Renderer : IDisposable
         _opaqueCandidates.Clear();
         _transparent.Clear();
         _shadowCasters.Clear();
-        foreach (var renderer in _engine.Registered<MeshRenderer>())
+        foreach (var renderer in _engine.RegisteredActive<MeshRenderer>())
         {
-            if (!renderer.IsActiveAndEnabled || !renderer.Visible || renderer.Mesh is not { TriangleCount: > 0 } mesh)
+            if (!renderer.Visible || renderer.Mesh is not { TriangleCount: > 0 } mesh)
                 continue;
             if (renderer.Tint.A == 0)
                 continue;
@@ -145,7 +146,7 @@ public sealed unsafe partial class Renderer : IDisposable
 
     void DrawSky(CameraPose pose, Vector2 screenSize)
     {
-        Raylib.ClearBackground(ToColor(Style.Horizon));
+        Gl.ClearFrame(ToColor(Style.Horizon));
         float horizon = HorizonHeight(pose, screenSize);
         if (horizon > 0)
             Raylib.DrawRectangleGradientV(
@@ -194,6 +195,22 @@ public sealed unsafe partial class Renderer : IDisposable
         _shadowUniforms.Set(Style, pose.Position);
     }
 
+    /// <summary>The opaque meshes outside the static batches: the small ones in one draw, the big ones alone.</summary>
+    void DrawOpaque(ref int drawCalls, ref int triangles)
+    {
+        _moving.Clear();
+        foreach (var (renderer, world) in _opaque)
+        {
+            var mesh = renderer.Mesh!;
+            if (mesh.VertexCount <= StaticBatcher.MaxMemberVertices && _moving.TryAdd(mesh, world, renderer.Tint))
+                triangles += mesh.TriangleCount;
+            else
+                DrawLit(renderer, world, ref drawCalls, ref triangles);
+        }
+        _lit.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        drawCalls += _moving.Draw(_lit);
+    }
+
     void DrawLit(MeshRenderer renderer, Matrix4x4 world, ref int drawCalls, ref int triangles)
     {
         _lit.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(renderer.Tint);
@@ -231,13 +248,9 @@ public sealed unsafe partial class Renderer : IDisposable
     {
         // raylib's cubes are wound for its own handedness; they are tiny, so both sides are drawn.
         Rlgl.DisableBackfaceCulling();
-        foreach (var emitter in _engine.Registered<ParticleEmitter>())
-        {
-            if (emitter.IsDestroyed || !emitter.GameObject.ActiveInHierarchy)
-                continue;
-            foreach (var p in emitter.Particles)
-                Raylib.DrawCube(p.Position, p.Size, p.Size, p.Size, ToColor(p.Color));
-        }
+        foreach (var emitter in _engine.RegisteredActive<ParticleEmitter>())
+        foreach (var p in emitter.Particles)
+            Raylib.DrawCube(p.Position, p.Size, p.Size, p.Size, ToColor(p.Color));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -257,6 +270,7 @@ public sealed unsafe partial class Renderer : IDisposable
         _footprints.Dispose();
         DisposeBatches();
         _shadowBatch.Dispose();
+        _moving.Dispose();
         // Unloading a material unloads its shader too; each shader belongs to one material.
         Raylib.UnloadMaterial(_lit);
         Raylib.UnloadMaterial(_shadow);

@@ -26,7 +26,7 @@ sealed class StaticBatch(Mesh mesh, AxisAlignedBox bounds, int memberCount)
         {
             members++;
             int first = positions.Count;
-            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+            var normalMatrix = NormalMatrix(world);
             foreach (var p in mesh.Positions)
                 positions.Add(Vector3.Transform(p, world));
             foreach (var n in mesh.Normals)
@@ -40,7 +40,12 @@ sealed class StaticBatch(Mesh mesh, AxisAlignedBox bounds, int memberCount)
         return new StaticBatch(merged, merged.LocalBounds, members);
     }
 
-    static Rgba Tinted(Rgba c, Rgba tint) =>
+    /// <summary>Turns normals as the lit shader's normal matrix would for a mesh drawn at <paramref name="world"/>.</summary>
+    public static Matrix4x4 NormalMatrix(Matrix4x4 world) =>
+        Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+
+    /// <summary>A vertex colour times a tint, as the lit shader multiplies them.</summary>
+    public static Rgba Tinted(Rgba c, Rgba tint) =>
         new(Scale(c.R, tint.R), Scale(c.G, tint.G), Scale(c.B, tint.B), Scale(c.A, tint.A));
 
     static byte Scale(byte value, byte by) => (byte)((value * by + 127) / 255);

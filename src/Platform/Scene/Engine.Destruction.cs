@@ -92,6 +92,7 @@ public sealed partial class Engine
         {
             go.IsDestroyed = true;
             go.IsDestroyPending = true;
+            _registry.ActivityChanged();
             ObjectCount--;
             Tweens.Kill(go);
         }
@@ -129,6 +130,7 @@ public sealed partial class Engine
             CallInTearDown(c, nameof(Component.OnDestroy), static c => c.OnDestroy());
         c.IsDestroyed = true;
         _componentsDestroyed = true;
+        _registry.ActivityChanged();
     }
 
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>

@@ -66,6 +66,7 @@ public sealed partial class Engine
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        _registry.ActivityChanged();
         if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
             return;
         if (c.Enabled)
@@ -73,6 +74,9 @@ public sealed partial class Engine
         else
             Sleep(c);
     }
+
+    /// <summary>An object's <see cref="GameObject.ActiveInHierarchy"/> turned.</summary>
+    internal void OnActiveInHierarchyChanged() => _registry.ActivityChanged();
 
     internal void OnHierarchyActiveChanged(GameObject top, bool active)
     {

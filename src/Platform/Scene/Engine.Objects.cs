@@ -90,6 +90,14 @@ public sealed partial class Engine
     public IReadOnlyList<T> Registered<T>()
         where T : Component => _registry.Of<T>(_components);
 
+    /// <summary>
+    /// The <see cref="Registered{T}"/> that are active and enabled: what a renderer walks each
+    /// frame, looked for again only after something turned on or off, came or went. Do not add,
+    /// destroy, enable or activate while going through it.
+    /// </summary>
+    public IReadOnlyList<T> RegisteredActive<T>()
+        where T : Component => _registry.ActiveOf<T>(_components);
+
     public GameObject? FindObject(string name)
     {
         foreach (var root in _roots)

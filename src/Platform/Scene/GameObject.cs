@@ -83,6 +83,7 @@ public sealed class GameObject
         if (active == ActiveInHierarchy)
             return;
         ActiveInHierarchy = active;
+        Engine?.OnActiveInHierarchyChanged();
         foreach (var child in Transform.Children)
             child.GameObject.RefreshActiveInHierarchy();
     }

@@ -86,12 +86,8 @@ public sealed class Canvas : Component
     /// <summary>The active canvases of the engine, bottom first.</summary>
     public static List<Canvas> InDrawOrder(Engine engine)
     {
-        var canvases = new List<Canvas>();
-        foreach (var canvas in engine.Registered<Canvas>())
-            if (canvas.IsActiveAndEnabled)
-                canvases.Add(canvas);
         // A stable sort: equal orders keep creation order, the newest on top.
-        return [.. canvases.OrderBy(c => c.SortOrder)];
+        return [.. engine.RegisteredActive<Canvas>().OrderBy(c => c.SortOrder)];
     }
 
     /// <summary>The first object with this name below the canvas, active or not.</summary>

@@ -135,4 +135,64 @@ public class RegistryTests
         engine.RunFrames(1);
         Assert.Equal(["first.FixedUpdate", "first.Update", "first.LateUpdate"], journal);
     }
+
+    /// <summary>A hero with a drawn limb, a spare skin that is off, and a lamp beside it; read once first, so the list is a kept one.</summary>
+    [Theory]
+    [InlineData("nothing", new[] { "limb", "lamp" })]
+    [InlineData("hero off", new[] { "lamp" })]
+    [InlineData("hero off, then on", new[] { "limb", "lamp" })]
+    [InlineData("spare skin on", new[] { "limb", "skin", "lamp" })]
+    [InlineData("skin moved under the lamp", new[] { "limb", "skin", "lamp" })]
+    [InlineData("lamp's renderer disabled", new[] { "limb" })]
+    [InlineData("limb destroyed", new[] { "lamp" })]
+    [InlineData("a renderer added under the hero", new[] { "limb", "lamp", "added" })]
+    public void TheActiveRenderersFollowEveryTurnOnOrOff(string change, string[] drawn)
+    {
+        using var engine = TestEngine.Create();
+        var hero = engine.CreateObject("hero");
+        var limb = engine.CreateObject("limb");
+        limb.AddComponent<MeshRenderer>();
+        limb.Transform.SetParent(hero.Transform);
+        var skin = engine.CreateObject("skin");
+        skin.AddComponent<MeshRenderer>();
+        skin.Transform.SetParent(hero.Transform);
+        skin.SetActive(false);
+        var lamp = engine.CreateObject("lamp");
+        var lampRenderer = lamp.AddComponent<MeshRenderer>();
+        Assert.Equal(["limb", "lamp"], engine.RegisteredActive<MeshRenderer>().Select(r => r.Name));
+
+        switch (change)
+        {
+            case "hero off":
+                hero.SetActive(false);
+                break;
+            case "hero off, then on":
+                hero.SetActive(false);
+                _ = engine.RegisteredActive<MeshRenderer>();
+                hero.SetActive(true);
+                break;
+            case "spare skin on":
+                skin.SetActive(true);
+                break;
+            case "skin moved under the lamp":
+                skin.SetActive(true);
+                _ = engine.RegisteredActive<MeshRenderer>();
+                skin.Transform.SetParent(lamp.Transform);
+                break;
+            case "lamp's renderer disabled":
+                lampRenderer.Enabled = false;
+                break;
+            case "limb destroyed":
+                engine.Destroy(limb);
+                engine.RunFrames(1);
+                break;
+            case "a renderer added under the hero":
+                var added = engine.CreateObject("added");
+                added.Transform.SetParent(hero.Transform);
+                added.AddComponent<MeshRenderer>();
+                break;
+        }
+
+        Assert.Equal(drawn, engine.RegisteredActive<MeshRenderer>().Select(r => r.Name));
+    }
 }
