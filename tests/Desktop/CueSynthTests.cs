@@ -43,6 +43,18 @@ public class CueSynthTests
             Assert.Equal(0, samples[^1]);
     }
 
+    /// <summary>A one-shot is over before the level's win jingle would be: none drags on under the next.</summary>
+    [Theory]
+    [MemberData(nameof(Cues))]
+    public void AOneShotLastsNoLongerThanTheWinJingle(string name)
+    {
+        var cue = Cue(name);
+        if (cue.Loops)
+            return;
+
+        Assert.InRange(CueSynth.Samples(cue).Length, 1, (int)(1.2f * Waveforms.SampleRate));
+    }
+
     [Fact]
     public void ASoundWithoutARecipeIsNamedInTheError()
     {
