@@ -12,6 +12,8 @@ public class CueSynthTests
 
     public static TheoryData<string> Loops => [.. GameCues.All.Where(c => c.Loops).Select(c => c.Name)];
 
+    public static TheoryData<string> OneShots => [.. GameCues.All.Where(c => !c.Loops).Select(c => c.Name)];
+
     static SoundCue Cue(string name) => GameCues.All.Single(c => c.Name == name);
 
     [Theory]
@@ -45,15 +47,9 @@ public class CueSynthTests
 
     /// <summary>A one-shot is over before the level's win jingle would be: none drags on under the next.</summary>
     [Theory]
-    [MemberData(nameof(Cues))]
-    public void AOneShotLastsNoLongerThanTheWinJingle(string name)
-    {
-        var cue = Cue(name);
-        if (cue.Loops)
-            return;
-
-        Assert.InRange(CueSynth.Samples(cue).Length, 1, (int)(1.2f * Waveforms.SampleRate));
-    }
+    [MemberData(nameof(OneShots))]
+    public void AOneShotLastsNoLongerThanTheWinJingle(string name) =>
+        Assert.InRange(CueSynth.Samples(Cue(name)).Length, 1, (int)(1.2f * Waveforms.SampleRate));
 
     [Fact]
     public void ASoundWithoutARecipeIsNamedInTheError()
