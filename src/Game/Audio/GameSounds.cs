@@ -35,20 +35,23 @@ public static class GameSounds
     /// <summary>Any button, toggle or input field pressed.</summary>
     public static readonly Sound Press = new(GameCues.Click, 1f, 0.5f);
 
+    // The sounds of the shops, the rewards and the village, each heard no louder than the win
+    // jingle: a one-second tone (the ring, the whistle) sits lower than a short chime.
+
     /// <summary>Something is bought or unlocked in a shop.</summary>
-    public static readonly Sound Purchase = new(GameCues.Purchase, 1f, 0.55f);
+    public static readonly Sound Purchase = new(GameCues.Purchase, 1f, 0.7f);
 
     /// <summary>The speed upgrade is bought: the purchase, a step brighter.</summary>
-    public static readonly Sound SpeedUpgrade = new(GameCues.Purchase, 1.26f, 0.55f);
+    public static readonly Sound SpeedUpgrade = new(GameCues.Purchase, 1.26f, 0.7f);
 
     /// <summary>A chest holds coins.</summary>
-    public static readonly Sound ChestCoins = new(GameCues.PickUp, 1f, 0.6f);
+    public static readonly Sound ChestCoins = new(GameCues.PickUp, 1f, 0.55f);
 
     /// <summary>A chest holds the weapon.</summary>
     public static readonly Sound ChestWeapon = new(GameCues.Jackpot, 1f, 0.65f);
 
     /// <summary>The skin ring fills.</summary>
-    public static readonly Sound SkinFill = new(GameCues.Fill, 1f, 0.4f);
+    public static readonly Sound SkinFill = new(GameCues.Fill, 1f, 0.3f);
 
     /// <summary>The skin ring is full: the skin is won.</summary>
     public static readonly Sound SkinWon = new(GameCues.Jackpot, 1.12f, 0.65f);
@@ -60,7 +63,7 @@ public static class GameSounds
     public static readonly Sound Build = new(GameCues.Build, 1f, 0.6f);
 
     /// <summary>A bomb is let go over an opponent's village.</summary>
-    public static readonly Sound BombFall = new(GameCues.Whistle, 1f, 0.35f);
+    public static readonly Sound BombFall = new(GameCues.Whistle, 1f, 0.3f);
 
     /// <summary>A bomb lands: the explosion, deeper and softer than a missile's.</summary>
     public static readonly Sound BombBlast = new(GameCues.Boom, 0.7f, 0.6f);
