@@ -12,6 +12,8 @@ public class CueSynthTests
 
     public static TheoryData<string> Loops => [.. GameCues.All.Where(c => c.Loops).Select(c => c.Name)];
 
+    public static TheoryData<string> OneShots => [.. GameCues.All.Where(c => !c.Loops).Select(c => c.Name)];
+
     static SoundCue Cue(string name) => GameCues.All.Single(c => c.Name == name);
 
     [Theory]
@@ -42,6 +44,12 @@ public class CueSynthTests
         else
             Assert.Equal(0, samples[^1]);
     }
+
+    /// <summary>A one-shot is over before the level's win jingle would be: none drags on under the next.</summary>
+    [Theory]
+    [MemberData(nameof(OneShots))]
+    public void AOneShotLastsNoLongerThanTheWinJingle(string name) =>
+        Assert.InRange(CueSynth.Samples(Cue(name)).Length, 1, (int)(1.2f * Waveforms.SampleRate));
 
     [Fact]
     public void ASoundWithoutARecipeIsNamedInTheError()

@@ -22,6 +22,14 @@ public static class CueSynth
         ["win"] = Win,
         ["loss"] = Loss,
         ["click"] = Click,
+        ["purchase"] = Purchase,
+        ["jackpot"] = Jackpot,
+        ["fill"] = Fill,
+        ["build"] = Build,
+        ["whistle"] = Whistle,
+        // The bomb's blast is the explosion, on the clock of the village that drops it.
+        ["boom"] = Explosion,
+        ["ping"] = Ping,
         ["music"] = Music,
         ["stillness"] = Stillness,
     };
@@ -131,6 +139,74 @@ public static class CueSynth
     {
         var s = Buffer(0.05f);
         Tone(s, 0, 0.05f, 1500, 1100, WaveShape.Sine, 0.8f, new Envelope(0.001f, 0.01f));
+        return s;
+    }
+
+    /// <summary>A register: the drawer's knock, then a bright major chord that rings out.</summary>
+    static float[] Purchase()
+    {
+        var s = Buffer(0.5f);
+        Noise(s, 0, 0.05f, 0.4f, 0.2f, new Envelope(0.001f, 0.012f), seed: 79);
+        Tone(s, 0, 0.07f, 300, 180, WaveShape.Square, 0.2f, new Envelope(0.001f, 0.02f));
+        float[] chord = [1318.5f, 1661.2f, 1975.5f];
+        foreach (float hz in chord)
+            Tone(s, 0.05f, 0.45f, hz, hz, WaveShape.Triangle, 0.35f, new Envelope(0.003f, 0.12f));
+        return s;
+    }
+
+    /// <summary>A quick rising arpeggio over two octaves, its top note sparkling on.</summary>
+    static float[] Jackpot()
+    {
+        var s = Buffer(0.9f);
+        float[] notes = [783.99f, 987.77f, 1174.66f, 1567.98f, 1975.53f, 2349.32f];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            bool last = i == notes.Length - 1;
+            float at = i * 0.06f;
+            float length = last ? 0.9f - at : 0.1f;
+            var envelope = new Envelope(0.003f, last ? 0.18f : 0.05f);
+            Tone(s, at, length, notes[i], notes[i], WaveShape.Square, 0.22f, envelope);
+            Tone(s, at, length, notes[i] / 2, notes[i] / 2, WaveShape.Triangle, 0.35f, envelope);
+        }
+        return s;
+    }
+
+    /// <summary>A soft tone that rises an octave and a half over the second a ring takes to fill.</summary>
+    static float[] Fill()
+    {
+        var s = Buffer(1f);
+        Tone(s, 0, 1f, 440, 1320, WaveShape.Triangle, 0.6f, new Envelope(0.08f, 0f));
+        Tone(s, 0, 1f, 880, 2640, WaveShape.Sine, 0.15f, new Envelope(0.08f, 0f));
+        return s;
+    }
+
+    /// <summary>A heavy thud and two knocks of wood.</summary>
+    static float[] Build()
+    {
+        var s = Buffer(0.4f);
+        Tone(s, 0, 0.25f, 95, 45, WaveShape.Sine, 0.9f, new Envelope(0.002f, 0.07f));
+        Noise(s, 0, 0.1f, 0.3f, 0.8f, new Envelope(0.001f, 0.03f), seed: 83);
+        Tone(s, 0.1f, 0.08f, 720, 560, WaveShape.Triangle, 0.45f, new Envelope(0.001f, 0.02f));
+        Tone(s, 0.22f, 0.08f, 640, 500, WaveShape.Triangle, 0.35f, new Envelope(0.001f, 0.02f));
+        return s;
+    }
+
+    /// <summary>A falling whistle, a second long: a bomb on its way down.</summary>
+    static float[] Whistle()
+    {
+        var s = Buffer(1f);
+        Tone(s, 0, 1f, 1900, 650, WaveShape.Sine, 0.7f, new Envelope(0.25f, 0f));
+        Noise(s, 0, 1f, 0.08f, 0.3f, new Envelope(0.4f, 0f), seed: 89);
+        return s;
+    }
+
+    /// <summary>A soft bell-like blip with a fainter echo.</summary>
+    static float[] Ping()
+    {
+        var s = Buffer(0.5f);
+        Tone(s, 0, 0.3f, 1200, 1200, WaveShape.Sine, 0.7f, new Envelope(0.002f, 0.08f));
+        Tone(s, 0, 0.2f, 2400, 2400, WaveShape.Sine, 0.15f, new Envelope(0.002f, 0.04f));
+        Tone(s, 0.2f, 0.3f, 1200, 1200, WaveShape.Sine, 0.25f, new Envelope(0.002f, 0.08f));
         return s;
     }
 

@@ -1,3 +1,4 @@
+using Stillcut.Game.Audio;
 using Stillcut.Game.Core;
 using Stillcut.Platform.Scene;
 
@@ -96,6 +97,7 @@ public sealed class AdsManager : Component
         {
             Log.Info($"ads: reward for '{placement}' paid");
             pending.Pay(gm!);
+            Engine.Audio.Play(GameSounds.RewardEarned);
         }
         if (gm!.uiManager is { } ui)
             ui.alreadyShowAdsInMainMenu = true;

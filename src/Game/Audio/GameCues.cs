@@ -14,6 +14,15 @@ public static class GameCues
     public static readonly SoundCue Win = new("win", SoundClock.Ui);
     public static readonly SoundCue Loss = new("loss", SoundClock.Ui);
     public static readonly SoundCue Click = new("click", SoundClock.Ui);
+
+    // The shops, the rewards and the village: screens and a village that run in real time.
+    public static readonly SoundCue Purchase = new("purchase", SoundClock.Ui);
+    public static readonly SoundCue Jackpot = new("jackpot", SoundClock.Ui);
+    public static readonly SoundCue Fill = new("fill", SoundClock.Ui);
+    public static readonly SoundCue Build = new("build", SoundClock.Ui);
+    public static readonly SoundCue Whistle = new("whistle", SoundClock.Ui);
+    public static readonly SoundCue Boom = new("boom", SoundClock.Ui);
+    public static readonly SoundCue Ping = new("ping", SoundClock.Ui);
     public static readonly SoundCue Music = new("music", SoundClock.World, Loops: true, SoundChannel.Music);
 
     /// <summary>The low hum of a world standing still; it runs in real time, as the world does not.</summary>
@@ -30,6 +39,13 @@ public static class GameCues
         Win,
         Loss,
         Click,
+        Purchase,
+        Jackpot,
+        Fill,
+        Build,
+        Whistle,
+        Boom,
+        Ping,
         Music,
         Stillness,
     ];

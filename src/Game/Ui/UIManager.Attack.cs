@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Stillcut.Game.Ads;
+using Stillcut.Game.Audio;
 using Stillcut.Game.Core;
 using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Scene;
@@ -44,6 +45,7 @@ public sealed partial class UIManager
     /// <summary>Searches for an opponent for one to two seconds of real time, then opens the attack.</summary>
     public IEnumerator AttackVillageLoading()
     {
+        Engine.Audio.Play(GameSounds.Search);
         if (Exists(lookingForPlayer))
             Tweens.Scale(lookingForPlayer!.Transform, Vector3.One, SearchShowSeconds).SetIgnoreTimeScale();
         yield return Wait.RealSeconds(Random.Range(SearchMinSeconds, SearchMaxSeconds));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillcut.Game.Ads;
+using Stillcut.Game.Audio;
 using Stillcut.Game.Player;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Ui;
@@ -145,6 +146,7 @@ public sealed partial class UIManager
         gm?.SetWeaponSelect(weapon.indiceSword);
         UpdateShopPanel();
         ShowPrize(chest, weapon.spriteShop, Random.Chance(0.5f) ? YeahText : NiceText);
+        Engine.Audio.Play(GameSounds.ChestWeapon);
         currentWeaponToUnlockWithChestReward = null;
     }
 
@@ -153,6 +155,7 @@ public sealed partial class UIManager
         int coins = Random.Range(ChestCoinsMin, ChestCoinsMax + 1);
         gm?.SetMoney(gm.GetMoney() + coins);
         ShowPrize(chest, moneySpriteReward, FormatMoney(coins));
+        Engine.Audio.Play(GameSounds.ChestCoins);
     }
 
     static void ShowPrize(UiImage chest, string? picture, string caption)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Stillcut.Game.Audio;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Sequences;
 
@@ -24,6 +25,7 @@ public sealed partial class UIManager
         SetActive(panelRateApp, true);
         yield return Wait.RealSeconds(RateAppDelaySeconds);
         ScaleTo(panelRateApp, 1f);
+        Engine.Audio.Play(GameSounds.RatingPanel);
     }
 
     /// <summary>

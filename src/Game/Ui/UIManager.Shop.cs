@@ -1,4 +1,5 @@
 using Stillcut.Game.Ads;
+using Stillcut.Game.Audio;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Services;
 using Stillcut.Platform.Ui;
@@ -107,6 +108,7 @@ public sealed partial class UIManager
         gm.SetValueOfWeapon(offer.Weapon, 1);
         gm.SetMoney(money - offer.Price);
         gm.SetWeaponSelect(offer.Weapon);
+        Engine.Audio.Play(GameSounds.Purchase);
         UpdateShopPanel();
         Engine.Services.Analytics.DesignEvent("buy weapon in shop:" + offer.Weapon);
     }
@@ -129,6 +131,7 @@ public sealed partial class UIManager
             return;
         gm.SetValueOfSkin(skinBuyWithRvIndice, 1);
         gm.SetSkinSelect(skinBuyWithRvIndice + 1);
+        Engine.Audio.Play(GameSounds.Purchase);
         UpdateShopPanel();
     }
 

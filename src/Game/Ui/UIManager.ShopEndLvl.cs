@@ -1,4 +1,5 @@
 using Stillcut.Game.Ads;
+using Stillcut.Game.Audio;
 using Stillcut.Game.Core;
 using Stillcut.Game.Player;
 using Stillcut.Game.Props;
@@ -185,6 +186,7 @@ public sealed partial class UIManager
     /// <summary>The offer is gone from the panel, and its weapon from the stand.</summary>
     void TakeOffer(int offer, UiText? priceLabel)
     {
+        Engine.Audio.Play(GameSounds.Purchase);
         UpdateShopPanel();
         SetInteractable(OfferButton(priceLabel), false);
         SetActive(OfferButton(priceLabel)?.Transform.Parent?.GameObject, false);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stillcut.Game.Audio;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Services;
 using Stillcut.Platform.Ui;
@@ -29,6 +30,7 @@ public sealed partial class UIManager
         gm.SetSpeedPrice(price * gm.rateIncreasePriceSpeed);
         ShowSpeedUpgrade();
         SpawnSpeedUpEffect();
+        Engine.Audio.Play(GameSounds.SpeedUpgrade);
     }
 
     /// <summary>The price and level of the next upgrade, and whether the player can pay it.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Stillcut.Game.Audio;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Sequences;
 using Stillcut.Platform.Services;
@@ -37,6 +38,7 @@ public sealed partial class UIManager
     public IEnumerator DoBilletFX(UiElement originalPos, GameObject posToGo)
     {
         yield return Wait.EndOfFrame;
+        int step = 0;
         foreach (var banknote in listImageBilletFX)
         {
             if (!Exists(banknote))
@@ -44,6 +46,7 @@ public sealed partial class UIManager
             PutOn(banknote, originalPos);
             banknote.GameObject.SetActive(true);
             FlyBanknote(banknote, posToGo);
+            Engine.Audio.Play(GameSounds.Banknote(step++));
             yield return Wait.RealSeconds(BanknoteSpacingSeconds);
             Engine.Services.Haptics.Impact(HapticStrength.Medium);
         }

@@ -174,6 +174,7 @@ public sealed partial class UIManager
     {
         // The fill runs on the game clock, which a win has set running at full speed.
         float elapsed = 0f;
+        Engine.Audio.Play(GameSounds.SkinFill);
         while (elapsed < FillSeconds)
         {
             ShowSkinFill(start + (goal - start) * (elapsed / FillSeconds));
@@ -181,6 +182,8 @@ public sealed partial class UIManager
             yield return Wait.NextFrame;
         }
         ShowSkinFill(goal);
+        if (goal >= 1f)
+            Engine.Audio.Play(GameSounds.SkinWon);
         yield return Wait.NextFrame;
     }
 

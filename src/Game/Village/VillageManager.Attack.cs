@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stillcut.Game.Audio;
 using Stillcut.Game.Core;
 using Stillcut.Platform.Scene;
 using Stillcut.Platform.Sequences;
@@ -89,8 +90,10 @@ public sealed partial class VillageManager
         var bomb = Place(bombeMesh, at + new Vector3(0, BombDropHeight, 0), Quaternion.Identity);
         if (bomb is not null)
             Tweens.Move(bomb.Transform, at, BombFallSeconds).SetEase(Ease.Linear).SetIgnoreTimeScale();
+        Engine.Audio.Play(GameSounds.BombFall);
         yield return Wait.RealSeconds(BombFallSeconds);
         Place(explosionFx, at, explosionFx?.Transform.Rotation ?? Quaternion.Identity);
+        Engine.Audio.Play(GameSounds.BombBlast);
         if (Exists(village))
             Tweens.ShakeScale(village.Transform, StrikeShake, StrikeShakeSeconds).SetIgnoreTimeScale();
         if (Exists(target))

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stillcut.Game.Audio;
 using Stillcut.Game.Core;
 using Stillcut.Platform.Cameras;
 using Stillcut.Platform.Scene;
@@ -150,6 +151,7 @@ public sealed partial class VillageManager
 
     void CelebrateBuilding(Village village)
     {
+        Engine.Audio.Play(GameSounds.Build);
         if (gm?.confetiExplosion is { } confetti)
             Instantiate(confetti, village.Transform.Position, confetti.Transform.Rotation);
         Tweens.Kill(village.GameObject);
