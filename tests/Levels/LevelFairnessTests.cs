@@ -6,42 +6,10 @@ public class LevelFairnessTests
 {
     /// <summary>
     /// Hand-made levels that a player still wins by holding the stick straight up from the
-    /// start, though enemies stand in them; they are their designer's to change. The bonus level
-    /// is a reward run that opens with a fever pad. The list is kept exact: a level that stops
-    /// being won so comes off it.
+    /// start, though enemies stand in them; they are their designer's to change. The list is kept
+    /// exact: a level that stops being won so comes off it.
     /// </summary>
-    static readonly ShippedLevel[] HandMadeWonStraightUp =
-    [
-        .. new[]
-        {
-            6,
-            7,
-            9,
-            10,
-            12,
-            13,
-            15,
-            17,
-            19,
-            20,
-            22,
-            23,
-            25,
-            26,
-            27,
-            28,
-            29,
-            30,
-            31,
-            32,
-            33,
-            34,
-            37,
-            38,
-            40,
-        }.Select(n => new ShippedLevel(n)),
-        ShippedLevel.Bonus,
-    ];
+    static readonly ShippedLevel[] HandMadeWonStraightUp = [.. new[] { 6, 7, 9, 10 }.Select(n => new ShippedLevel(n))];
 
     [Fact]
     public void NoLevelWithEnemiesIsWonByHoldingTheStickStraightUp()

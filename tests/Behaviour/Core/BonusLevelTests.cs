@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stillcut.Game.Ads;
 using Stillcut.Game.Content;
 
@@ -9,7 +10,7 @@ public class BonusLevelTests
     [InlineData(20)]
     [InlineData(30)]
     [InlineData(60)]
-    public void RunningStraightThroughTheShippedBonusLevelWinsItAtThreeTimesTheCoins(int fps)
+    public void RunningThroughTheShippedBonusLevelWinsItAtThreeTimesTheCoins(int fps)
     {
         using var game = TestGame.Start(level: 9, stored: s => s.SetInt("lvlGA", 9), frameTime: 1f / fps);
         game.Engine.FindFirst<AdsManager>()!.doBL = true;
@@ -20,7 +21,10 @@ public class BonusLevelTests
         bool won = game.RunUntil(
             () =>
             {
-                game.Steer(0, 1);
+                // Straight up the track, then left round the bend before the line.
+                var at = game.Hero.Transform.Position;
+                var way = at.Z < 88f ? Vector2.UnitY : Vector2.Normalize(new Vector2(-10f - at.X, 94f - at.Z));
+                game.Steer(way.X, way.Y);
                 return game.Gm.gameWin || game.Gm.gameLose;
             },
             fps * 60

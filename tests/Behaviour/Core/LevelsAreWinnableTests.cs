@@ -10,7 +10,7 @@ public class LevelsAreWinnableTests
     /// wins every level (tests/Levels/AutoplayBotTests); these routes are kept for the levels it
     /// does not yet win at 20 and 30 frames a second, so that play at those rates stays proven there.
     /// </summary>
-    static readonly Dictionary<int, float[]> RouteOfLevel = new() { { 25, [0, 40, -3, 64, 1.5f, 70, 3, 84, 0, 96] } };
+    static readonly Dictionary<int, float[]> RouteOfLevel = new() { { 25, [0, 40, -3, 64, 1.5f, 70, 12, 84, 9, 96] } };
 
     /// <summary>Each route at 60 frames a second, and on a slow machine's 20 and 30.</summary>
     public static TheoryData<int, int> Routes
