@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stillcut.Game.Ads;
 using Stillcut.Game.Content;
 
@@ -18,13 +17,12 @@ public class BonusLevelTests
         game.RunFrames(2);
         Assert.Equal("LevelBonus", game.Gm.currentLvl!.Name);
 
+        // Straight up the track, then left round the bend before the line.
+        var route = new Route(new(0, 88), new(-10, 94));
         bool won = game.RunUntil(
             () =>
             {
-                // Straight up the track, then left round the bend before the line.
-                var at = game.Hero.Transform.Position;
-                var way = at.Z < 88f ? Vector2.UnitY : Vector2.Normalize(new Vector2(-10f - at.X, 94f - at.Z));
-                game.Steer(way.X, way.Y);
+                route.Steer(game);
                 return game.Gm.gameWin || game.Gm.gameLose;
             },
             fps * 60

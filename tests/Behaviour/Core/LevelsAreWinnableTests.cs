@@ -29,19 +29,12 @@ public class LevelsAreWinnableTests
     [MemberData(nameof(Routes))]
     public void SteeringThroughTheRouteWinsTheLevel(int level, int fps)
     {
-        var route = RouteOfLevel[level];
+        var route = Route.Of(RouteOfLevel[level]);
         using var game = TestGame.Start(level: level, frameTime: 1f / fps);
-        int next = 0;
         bool won = game.RunUntil(
             () =>
             {
-                var at = game.Hero.Transform.Position;
-                var target = new Vector2(route[next], route[next + 1]);
-                var toTarget = target - new Vector2(at.X, at.Z);
-                if (toTarget.Length() < 1.5f && next + 2 < route.Length)
-                    next += 2;
-                var direction = Vector2.Normalize(toTarget);
-                game.Steer(direction.X, direction.Y);
+                route.Steer(game);
                 return game.Gm.gameWin || game.Gm.gameLose;
             },
             fps * 30
@@ -50,7 +43,7 @@ public class LevelsAreWinnableTests
         Assert.True(
             won && game.Gm.gameWin,
             $"level {level} at {fps} fps: {(game.Gm.gameLose ? "lost" : "still running")} at {game.Hero.Transform.Position}, "
-                + $"toward point {next / 2}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
+                + $"toward {route.Toward}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
         );
     }
 
