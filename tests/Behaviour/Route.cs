@@ -22,11 +22,16 @@ sealed class Route(params Vector2[] points)
     /// <summary>Holds the stick toward the next point for the coming frame.</summary>
     public void Steer(TestGame game)
     {
-        var at = game.Hero.Transform.Position;
+        var way = WayFrom(game.Hero.Transform.Position);
+        game.Steer(way.X, way.Y);
+    }
+
+    /// <summary>The stick's direction toward the next point from where the hero stands.</summary>
+    public Vector2 WayFrom(Vector3 at)
+    {
         var toPoint = points[_next] - new Vector2(at.X, at.Z);
         if (toPoint.Length() < Reached && _next + 1 < points.Length)
             toPoint = points[++_next] - new Vector2(at.X, at.Z);
-        var way = Vector2.Normalize(toPoint);
-        game.Steer(way.X, way.Y);
+        return Vector2.Normalize(toPoint);
     }
 }

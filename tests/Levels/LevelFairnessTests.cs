@@ -6,11 +6,10 @@ public class LevelFairnessTests
 {
     /// <summary>
     /// Hand-made levels that a player still wins by holding the stick straight up from the
-    /// start, though enemies stand in them; they are their designer's to change. Level 7 is the
-    /// replay tests' run with the stick held up, kills on the way. The list is kept exact: a
-    /// level that stops being won so comes off it.
+    /// start, though enemies stand in them; they are their designer's to change. The list is kept
+    /// exact: a level that stops being won so comes off it.
     /// </summary>
-    static readonly ShippedLevel[] HandMadeWonStraightUp = [new(7)];
+    static readonly ShippedLevel[] HandMadeWonStraightUp = [];
 
     [Fact]
     public void NoLevelWithEnemiesIsWonByHoldingTheStickStraightUp()

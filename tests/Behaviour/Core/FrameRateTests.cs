@@ -22,9 +22,9 @@ public class FrameRateTests
     [InlineData(5, 20, 0, 4)]
     [InlineData(5, 30, 0, 4)]
     [InlineData(5, 60, 0, 4)]
-    [InlineData(7, 20, 4, 1)]
-    [InlineData(7, 30, 4, 1)]
-    [InlineData(7, 60, 4, 1)]
+    [InlineData(7, 20, 4, 0)]
+    [InlineData(7, 30, 4, 0)]
+    [InlineData(7, 60, 4, 0)]
     [InlineData(13, 20, 3, 1)]
     [InlineData(13, 30, 3, 1)]
     [InlineData(13, 60, 3, 1)]
@@ -56,6 +56,7 @@ public class FrameRateTests
     /// <summary>The way round the levels whose track jogs aside: up to the bend, across, and on to the end.</summary>
     static readonly Dictionary<int, Vector2[]> Jogs = new()
     {
+        [7] = [new(0, 67), new(9, 73), new(9, 94)],
         [13] = [new(0, 60), new(9, 62), new(9, 94)],
         [20] = [new(0, 16), new(10, 18), new(10, 48)],
     };
