@@ -12,27 +12,15 @@ public class AutoplayBotTests
         Assert.True(lost.Count == 0, "the bot did not win: " + string.Join("; ", lost));
     }
 
-    /// <summary>Hand-made levels where the bot sees an enemy fire from outside the view; they are their designer's to change.</summary>
-    static readonly int[] HandMadeFiringFromOffScreen = [];
-
     [Fact]
     public void NoEnemyFiresFromOutsideTheView()
     {
-        var shooters = BotRuns.All.Where(r => r.Bot.OffScreenShooters.Count > 0).Select(r => r.Bot).ToList();
+        var shooters = BotRuns.All.Select(r => r.Bot).Where(o => o.OffScreenShooters.Count > 0).ToList();
 
-        var unexpected = shooters.Where(o => o.Level.IsBonus || !HandMadeFiringFromOffScreen.Contains(o.Level.Number));
-        var noLonger = HandMadeFiringFromOffScreen.Where(n => !shooters.Any(o => o.Level == new ShippedLevel(n)));
         Assert.True(
-            !unexpected.Any(),
+            shooters.Count == 0,
             "fired from off screen: "
-                + string.Join(
-                    "; ",
-                    unexpected.Select(o => $"level {o.Level}: {string.Join(", ", o.OffScreenShooters)}")
-                )
-        );
-        Assert.True(
-            !noLonger.Any(),
-            "no longer firing from off screen, take off the list: " + string.Join(", ", noLonger)
+                + string.Join("; ", shooters.Select(o => $"level {o.Level}: {string.Join(", ", o.OffScreenShooters)}"))
         );
     }
 

@@ -7,8 +7,8 @@ public class LevelsAreWinnableTests
 {
     /// <summary>
     /// Points on the ground (x, z) a player would steer through, in order. The autoplay bot
-    /// wins every level (tests/Levels/AutoplayBotTests); these routes are kept for the levels it
-    /// does not yet win at 20 and 30 frames a second, so that play at those rates stays proven there.
+    /// wins every level (tests/Levels/AutoplayBotTests); these routes are a hand's own proof that
+    /// the tank levels are won at 20 and 30 frames a second too, where the bot has lost them before.
     /// </summary>
     static readonly Dictionary<int, float[]> RouteOfLevel = new() { { 25, [0, 40, -3, 64, 1.5f, 70, 12, 84, 9, 96] } };
 
