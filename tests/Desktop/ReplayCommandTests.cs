@@ -19,7 +19,7 @@ public class ReplayCommandTests
             "--data-dir",
             data.Path,
             "--level",
-            "7",
+            "1",
             "--steer",
             "0,1",
             "--levels",
@@ -35,8 +35,8 @@ public class ReplayCommandTests
 
         Assert.Equal((Program.ExitOk, ""), (first.Code, first.Stderr));
         Assert.Equal((Program.ExitOk, ""), (second.Code, second.Stderr));
-        Assert.StartsWith("outcome=won level=1 template=7 ", first.Stdout);
-        Assert.StartsWith("outcome=lost level=2 template=8 ", second.Stdout);
+        Assert.StartsWith("outcome=won level=1 template=1 ", first.Stdout);
+        Assert.StartsWith("outcome=lost level=2 template=2 ", second.Stdout);
         Assert.Matches(" positions=[0-9a-f]{16}\n$", second.Stdout);
     }
 
@@ -44,7 +44,7 @@ public class ReplayCommandTests
     public void APlaybackThatEndsOtherwiseThanRecordedFails()
     {
         using var data = new TempFolder();
-        ProgramRun.With(["--headless", "--data-dir", data.Path, "--level", "7", "--steer", "0,1", "--frames", "900"]);
+        ProgramRun.With(["--headless", "--data-dir", data.Path, "--level", "7", "--autoplay", "--frames", "900"]);
         string file = Assert.Single(Directory.GetFiles(Path.Combine(data.Path, "replays")));
         var bytes = File.ReadAllBytes(file);
         int at = bytes.AsSpan().IndexOf("kills="u8) + "kills=".Length;

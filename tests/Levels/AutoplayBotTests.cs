@@ -12,31 +12,15 @@ public class AutoplayBotTests
         Assert.True(lost.Count == 0, "the bot did not win: " + string.Join("; ", lost));
     }
 
-    /// <summary>
-    /// Hand-made levels where the bot sees an enemy fire from outside the view; they are their
-    /// designer's to change. Level 38: a gunner grown on an island fires at the hero's back once
-    /// the jetpack has carried him twenty metres past it.
-    /// </summary>
-    static readonly int[] HandMadeFiringFromOffScreen = [38];
-
     [Fact]
     public void NoEnemyFiresFromOutsideTheView()
     {
-        var shooters = BotRuns.All.Where(r => r.Bot.OffScreenShooters.Count > 0).Select(r => r.Bot).ToList();
+        var shooters = BotRuns.All.Select(r => r.Bot).Where(o => o.OffScreenShooters.Count > 0).ToList();
 
-        var unexpected = shooters.Where(o => o.Level.IsBonus || !HandMadeFiringFromOffScreen.Contains(o.Level.Number));
-        var noLonger = HandMadeFiringFromOffScreen.Where(n => !shooters.Any(o => o.Level == new ShippedLevel(n)));
         Assert.True(
-            !unexpected.Any(),
+            shooters.Count == 0,
             "fired from off screen: "
-                + string.Join(
-                    "; ",
-                    unexpected.Select(o => $"level {o.Level}: {string.Join(", ", o.OffScreenShooters)}")
-                )
-        );
-        Assert.True(
-            !noLonger.Any(),
-            "no longer firing from off screen, take off the list: " + string.Join(", ", noLonger)
+                + string.Join("; ", shooters.Select(o => $"level {o.Level}: {string.Join(", ", o.OffScreenShooters)}"))
         );
     }
 
@@ -62,11 +46,10 @@ public class AutoplayBotTests
 
     /// <summary>
     /// The hand-made levels the bot loses on a slower machine's frame rate, though it wins them
-    /// at 60: its own weak spot, not the levels' (the hand-written route of level 25 wins at 20
-    /// frames a second). It closes on a tank's volley fired from point-blank range, which at 20
-    /// or 30 frames a second it sees one frame later. The list is kept exact.
+    /// at 60: its own weak spot, not the levels'. It closes on a tank's volley fired from
+    /// point-blank range, which at 20 or 30 frames a second it sees one frame later. The list is kept exact.
     /// </summary>
-    static readonly Dictionary<int, int[]> LostAtFrameRate = new() { [20] = [25, 36], [30] = [36] };
+    static readonly Dictionary<int, int[]> LostAtFrameRate = new() { [20] = [36], [30] = [36] };
 
     /// <summary>Play does not hang on the frame rate: a slow machine's frames run several physics steps each.</summary>
     [Theory]

@@ -4,45 +4,6 @@ namespace Stillcut.Tests.Levels;
 
 public class LevelFairnessTests
 {
-    /// <summary>
-    /// Hand-made levels that a player still wins by holding the stick straight up from the
-    /// start, though enemies stand in them; they are their designer's to change. The bonus level
-    /// is a reward run that opens with a fever pad. The list is kept exact: a level that stops
-    /// being won so comes off it.
-    /// </summary>
-    static readonly ShippedLevel[] HandMadeWonStraightUp =
-    [
-        .. new[]
-        {
-            6,
-            7,
-            9,
-            10,
-            12,
-            13,
-            15,
-            17,
-            19,
-            20,
-            22,
-            23,
-            25,
-            26,
-            27,
-            28,
-            29,
-            30,
-            31,
-            32,
-            33,
-            34,
-            37,
-            38,
-            40,
-        }.Select(n => new ShippedLevel(n)),
-        ShippedLevel.Bonus,
-    ];
-
     [Fact]
     public void NoLevelWithEnemiesIsWonByHoldingTheStickStraightUp()
     {
@@ -52,12 +13,9 @@ public class LevelFairnessTests
             .Select(o => o.Level)
             .ToList();
 
-        var unexpected = wonStraightUp.Except(HandMadeWonStraightUp);
-        var noLonger = HandMadeWonStraightUp.Where(l => ShippedLevel.All().Contains(l)).Except(wonStraightUp);
-        Assert.True(!unexpected.Any(), "won by holding the stick up: levels " + string.Join(", ", unexpected));
         Assert.True(
-            !noLonger.Any(),
-            "no longer won by holding the stick up, take off the list: " + string.Join(", ", noLonger)
+            wonStraightUp.Count == 0,
+            "won by holding the stick up: levels " + string.Join(", ", wonStraightUp)
         );
     }
 }

@@ -63,7 +63,7 @@ public sealed class EndOfLevelGalleryTests(ITestOutputHelper output)
     /// <summary>A few steps short of the line, the hero runs on and crosses it.</summary>
     static void WinAtTheFinish(TestGame game)
     {
-        game.Hero.Transform.Position = game.Hero.Transform.Position with { Z = 86f };
+        game.Hero.Transform.Position = game.Hero.Transform.Position with { X = 9f, Z = 86f };
         game.Steer(0, 1);
         Assert.True(game.RunUntil(() => game.Gm.gameWin, 600), "the hero never crossed the finish line");
     }

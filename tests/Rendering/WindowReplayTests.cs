@@ -29,9 +29,7 @@ public class WindowReplayTests
     static string PlayInTheWindowUntilAWinIsRecorded(VirtualDisplay display, TempFolder data, TimeSpan limit)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (
-            var arg in new[] { DesktopProcess.ProgramPath, "--data-dir", data.Path, "--level", "7", "--steer", "0,1" }
-        )
+        foreach (var arg in new[] { DesktopProcess.ProgramPath, "--data-dir", data.Path, "--level", "7", "--autoplay" })
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display.Name;
         using var game = Process.Start(start)!;

@@ -9,7 +9,7 @@ public class BonusLevelTests
     [InlineData(20)]
     [InlineData(30)]
     [InlineData(60)]
-    public void RunningStraightThroughTheShippedBonusLevelWinsItAtThreeTimesTheCoins(int fps)
+    public void RunningThroughTheShippedBonusLevelWinsItAtThreeTimesTheCoins(int fps)
     {
         using var game = TestGame.Start(level: 9, stored: s => s.SetInt("lvlGA", 9), frameTime: 1f / fps);
         game.Engine.FindFirst<AdsManager>()!.doBL = true;
@@ -17,10 +17,12 @@ public class BonusLevelTests
         game.RunFrames(2);
         Assert.Equal("LevelBonus", game.Gm.currentLvl!.Name);
 
+        // Straight up the track, then left round the bend before the line.
+        var route = new Route(new(0, 88), new(-10, 94));
         bool won = game.RunUntil(
             () =>
             {
-                game.Steer(0, 1);
+                route.Steer(game);
                 return game.Gm.gameWin || game.Gm.gameLose;
             },
             fps * 60

@@ -7,10 +7,10 @@ public class LevelsAreWinnableTests
 {
     /// <summary>
     /// Points on the ground (x, z) a player would steer through, in order. The autoplay bot
-    /// wins every level (tests/Levels/AutoplayBotTests); these routes are kept for the levels it
-    /// does not yet win at 20 and 30 frames a second, so that play at those rates stays proven there.
+    /// wins every level (tests/Levels/AutoplayBotTests); these routes are a hand's own proof that
+    /// the tank levels are won at 20 and 30 frames a second too, where the bot has lost them before.
     /// </summary>
-    static readonly Dictionary<int, float[]> RouteOfLevel = new() { { 25, [0, 40, -3, 64, 1.5f, 70, 3, 84, 0, 96] } };
+    static readonly Dictionary<int, float[]> RouteOfLevel = new() { { 25, [0, 40, -3, 64, 1.5f, 70, 12, 84, 9, 96] } };
 
     /// <summary>Each route at 60 frames a second, and on a slow machine's 20 and 30.</summary>
     public static TheoryData<int, int> Routes
@@ -29,19 +29,12 @@ public class LevelsAreWinnableTests
     [MemberData(nameof(Routes))]
     public void SteeringThroughTheRouteWinsTheLevel(int level, int fps)
     {
-        var route = RouteOfLevel[level];
+        var route = Route.Of(RouteOfLevel[level]);
         using var game = TestGame.Start(level: level, frameTime: 1f / fps);
-        int next = 0;
         bool won = game.RunUntil(
             () =>
             {
-                var at = game.Hero.Transform.Position;
-                var target = new Vector2(route[next], route[next + 1]);
-                var toTarget = target - new Vector2(at.X, at.Z);
-                if (toTarget.Length() < 1.5f && next + 2 < route.Length)
-                    next += 2;
-                var direction = Vector2.Normalize(toTarget);
-                game.Steer(direction.X, direction.Y);
+                route.Steer(game);
                 return game.Gm.gameWin || game.Gm.gameLose;
             },
             fps * 30
@@ -50,7 +43,7 @@ public class LevelsAreWinnableTests
         Assert.True(
             won && game.Gm.gameWin,
             $"level {level} at {fps} fps: {(game.Gm.gameLose ? "lost" : "still running")} at {game.Hero.Transform.Position}, "
-                + $"toward point {next / 2}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
+                + $"toward {route.Toward}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
         );
     }
 

@@ -4,14 +4,26 @@ namespace Stillcut.Tests.Behaviour.Enemies;
 
 public class EnemyLevelTests
 {
-    /// <summary>Level 6: steering straight ahead reaches the gunner and cuts him; the win screen counts him.</summary>
+    /// <summary>
+    /// Level 6: steering straight ahead reaches the gunner and cuts him, and the corridor's turn
+    /// leads on to the line; the win screen counts him.
+    /// </summary>
     [Fact]
-    public void RunningStraightThroughTheFirstEnemyLevelCutsTheGunnerAndTheWinScreenCountsHim()
+    public void RunningThroughTheFirstEnemyLevelCutsTheGunnerAndTheWinScreenCountsHim()
     {
         using var game = TestGame.Start(level: 6);
-        game.Steer(0, 1);
+        var route = new Route(new(0, 62), new(9, 64), new(9, 84));
 
-        Assert.True(game.RunUntil(() => game.Gm.gameWin || game.Gm.gameLose, 60 * 15));
+        bool ended = game.RunUntil(
+            () =>
+            {
+                route.Steer(game);
+                return game.Gm.gameWin || game.Gm.gameLose;
+            },
+            60 * 15
+        );
+
+        Assert.True(ended);
         Assert.True(game.Gm.gameWin);
         Assert.Equal(1, game.Hero.nbrKill);
         game.Release().RunFrames(60);

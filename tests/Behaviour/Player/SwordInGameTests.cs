@@ -69,18 +69,18 @@ public class SwordInGameTests
         Assert.Equal(Vector3.One, sword.LocalScale);
     }
 
+    /// <summary>Levels 4 and 5 are run with the stick held up; level 19's track jogs aside, so the autoplay bot runs it.</summary>
     [Theory]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(19)]
-    public void RunningStraightThroughALevelWithPropsWinsItAndCutsOnTheWay(int level)
+    [InlineData(4, "--steer 0,1")]
+    [InlineData(5, "--steer 0,1")]
+    [InlineData(19, "--autoplay")]
+    public void RunningThroughALevelWithPropsWinsItAndCutsOnTheWay(int level, string hand)
     {
         var (_, stdout, _) = ProgramRun.With([
             "--headless",
             "--level",
             level.ToString(),
-            "--steer",
-            "0,1",
+            .. hand.Split(' '),
             "--frames",
             "1500",
         ]);

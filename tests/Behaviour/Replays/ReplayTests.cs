@@ -11,8 +11,10 @@ namespace Stillcut.Tests.Behaviour.Replays;
 
 public class ReplayTests
 {
-    // Level 7 run straight through: kills and a cut on the way to the finish.
+    // Level 7 run through, straight up and round the turn: kills and a cut on the way to the finish.
     const int Level = 7;
+
+    static Route WayToTheFinish() => new(new(0, 67), new(9, 73), new(9, 94));
 
     public enum Hand
     {
@@ -116,6 +118,7 @@ public class ReplayTests
     static string PlayToTheWin(GameSession session, int fps, Hand hand)
     {
         var engine = session.Engine;
+        var route = WayToTheFinish();
         for (int f = 0; f < 200 * fps && engine.FindFirst<GameManager>() is not { gameWin: true }; f++)
         {
             // Esc opens the pause screen between two frames, and closes it a second later.
@@ -124,24 +127,26 @@ public class ReplayTests
                 engine.FindFirst<PauseMenu>()!.Toggle();
                 Assert.Equal(f == 7 * fps, engine.Paused);
             }
-            session.Feed(InputOf(hand, f, fps));
+            var hero = engine.FindFirst<GameManager>()?.currentPlayer;
+            session.Feed(InputOf(hand, f, fps, route.WayFrom(hero?.Transform.Position ?? Vector3.Zero)));
             // A desktop's frames are never quite even.
             engine.Frame(1f / fps * (0.9f + 0.05f * (f % 5)));
         }
         return PositionHash.SummaryLine(session.Summarize(), engine);
     }
 
-    static InputFrame InputOf(Hand hand, int frame, int fps) =>
+    static InputFrame InputOf(Hand hand, int frame, int fps, Vector2 way) =>
         hand switch
         {
+            // The drag starts at the touch and pulls the stick 150 pixels the way to go.
             Hand.MouseDrag => new InputFrame
             {
                 PointerDown = true,
-                PointerPosition = new Vector2(640, frame < 3 ? 600 : 450),
+                PointerPosition = new Vector2(640, 600) + (frame < 3 ? Vector2.Zero : new Vector2(way.X, -way.Y) * 150),
             },
             // The key that was held when the pause screen opened is let go and pressed again.
             Hand.StickWithAPauseOnTheWay when frame >= 7 * fps && frame < 8 * fps + 3 => InputFrame.None,
-            _ => new InputFrame { Steer = new Vector2(0, 1) },
+            _ => new InputFrame { Steer = way },
         };
 
     static GameSession Launch(TempFolder data) =>
