@@ -18,8 +18,8 @@ sealed record PieceShape(
     bool Lined = true
 );
 
-/// <summary>A piece's measures once the file's and the kind's own are merged.</summary>
-readonly record struct PieceMeasures(float Length, float Width, float Shift, float Rise);
+/// <summary>A piece's name and its measures once the file's and the kind's own are merged.</summary>
+readonly record struct PieceMeasures(string Name, float Length, float Width, float Shift, float Rise);
 
 /// <summary>One object a piece lays, named after the piece: "Bridge.Floor", "Alley.WallL".</summary>
 readonly record struct PiecePart(

@@ -19,6 +19,11 @@ static class TrackKit
 
     const float JumpPadBeforeEdge = 4f;
 
+    /// <summary>A portal carries the hero over this much void to a landing this long.</summary>
+    public const float PortalGap = 16f;
+
+    public const float PortalLanding = 10f;
+
     /// <summary>The tallest step a running hero takes without a ramp.</summary>
     public const float StepHeight = 0.25f;
 
@@ -39,7 +44,17 @@ static class TrackKit
             m => [new(0, 0, m.Length + JumpGap)]
         ),
         ["narrowBridge"] = Floor(length: 24, width: 4, lined: false),
-        ["stairs"] = new(8, 10, 0, 1.5f, StairParts, m => new(0, m.Rise, m.Length), m => [new(0, m.Rise, m.Length)]),
+        ["stairs"] = Stairs(+1),
+        ["stairsDown"] = Stairs(-1),
+        ["portalGap"] = new(
+            16,
+            12,
+            0,
+            0,
+            PortalGapParts,
+            m => new(0, 0, m.Length + PortalGap + PortalLanding),
+            m => [new(0, 0, m.Length - 2), new(0, 0, m.Length + PortalGap + PortalLanding)]
+        ),
         ["platformRide"] = new(
             27,
             12,
@@ -143,6 +158,18 @@ static class TrackKit
             new("JumpPad", PadTemplates.JumpPad, new(0, 0, m.Length - JumpPadBeforeEdge), Vector3.Zero, Vector3.One),
         ];
 
+    static PieceShape Stairs(int direction) =>
+        new(
+            8,
+            10,
+            0,
+            1.5f,
+            m => StairParts(m with { Rise = direction * m.Rise }),
+            m => new(0, direction * m.Rise, m.Length),
+            m => [new(0, direction * m.Rise, m.Length)]
+        );
+
+    // Going down, the steps drop from the floor before them; going up, they climb to the next.
     static IEnumerable<PiecePart> StairParts(PieceMeasures m)
     {
         int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(m.Rise) / StepHeight));
@@ -151,7 +178,7 @@ static class TrackKit
             yield return new(
                 $"Step{i}",
                 PropTemplates.Ground,
-                new(0, m.Rise * (i + 1) / steps, (i + 0.5f) * depth),
+                new(0, m.Rise * (m.Rise > 0 ? i + 1 : i) / steps, (i + 0.5f) * depth),
                 Vector3.Zero,
                 new(m.Width, 1, depth)
             );
@@ -186,6 +213,38 @@ static class TrackKit
             {
                 ["posToGo"] = JsonSerializer.SerializeToElement(new[] { across, 0, 0 }),
                 ["timeToGo"] = JsonSerializer.SerializeToElement(seconds),
+            },
+        };
+
+    // The portal at the floor's end sends the hero to its exit on the landing across the void.
+    static IEnumerable<PiecePart> PortalGapParts(PieceMeasures m) =>
+        [
+            FloorPart(m),
+            new(
+                "Landing",
+                PropTemplates.Ground,
+                new(0, 0, m.Length + PortalGap + PortalLanding / 2),
+                Vector3.Zero,
+                new(m.Width, 1, PortalLanding)
+            ),
+            new(
+                "Portal",
+                PadTemplates.Portal,
+                new(0, 0, m.Length - 2),
+                Vector3.Zero,
+                Vector3.One,
+                PortalTo($"{m.Name}.Exit")
+            ),
+            new("Exit", PadTemplates.PortalExit, new(0, 0, m.Length + PortalGap + 3), Vector3.Zero, Vector3.One),
+        ];
+
+    static Values PortalTo(string exit) =>
+        new Dictionary<string, IReadOnlyDictionary<string, JsonElement>>
+        {
+            ["ButtonActivate"] = new Dictionary<string, JsonElement>
+            {
+                ["posToTp"] = JsonSerializer.SerializeToElement(exit),
+                ["buttonToDesactivate"] = JsonSerializer.SerializeToElement(exit),
             },
         };
 

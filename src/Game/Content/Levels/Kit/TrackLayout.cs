@@ -67,6 +67,7 @@ public static class TrackLayout
 
     static PieceMeasures MeasuresOf(TrackPieceDefinition piece, PieceShape shape) =>
         new(
+            piece.Name,
             piece.Length > 0 ? piece.Length : shape.Length,
             piece.Width > 0 ? piece.Width : shape.Width,
             piece.Shift > 0 ? piece.Shift : shape.Shift,
