@@ -27,6 +27,9 @@ public static class Features
 
     public static Feature Fighting => All[0];
 
+    /// <summary>Metres from a section's start to its first enemy: room to see him and choose a line.</summary>
+    const float LeadIn = 16;
+
     static readonly string[] Numbers = ["no", "one", "two", "three", "four", "five", "six"];
 
     public static string Count(int n, string plural, string single) =>
@@ -50,7 +53,7 @@ public static class Features
         int count = s.Curve.EnemiesPerSection + (kinds.Count > 1 ? 1 : 0);
         var piece = s.Piece("straight", "Fight", length: Length(count, s.Curve.Spacing));
         for (int i = 0; i < count; i++)
-            piece.Contents.Add(s.Enemy(kinds[i % kinds.Count], Lane(s, i), 12 + i * s.Curve.Spacing));
+            piece.Contents.Add(s.Enemy(kinds[i % kinds.Count], Lane(s, i), LeadIn + i * s.Curve.Spacing));
         AddProp(s, piece);
         var phrase = string.Join(
             " and ",
@@ -61,7 +64,7 @@ public static class Features
         return new([piece], phrase);
     }
 
-    static float Length(int enemies, float spacing) => MathF.Round(18 + enemies * spacing);
+    static float Length(int enemies, float spacing) => MathF.Round(LeadIn + 6 + enemies * spacing);
 
     // Each enemy stands a little to the other side of the line from the one before him.
     static float Lane(Section s, int i) => (i % 2 == 0 ? -1 : 1) * s.Pick((float[])[0.5f, 1.5f, 2.5f]);

@@ -5,6 +5,13 @@ namespace Stillcut.LevelGenerator;
 // The levels on the tier bar's star: three waves in an arena, or a boss or a robot in his.
 public sealed partial class LevelPlanner
 {
+    // An arena has no cover and no line to keep: its waves are the enemies a hero meets head on.
+    static readonly string[] WaveFighters = ["Gunner", "Swordsman", "Homer", "Ninja", "Brute", "Billet"];
+
+    static readonly string[] Guards = ["Gunner", "Swordsman", "Homer", "Brute", "Billet"];
+
+    static EnemyKind Tank => EnemyKind.All.First(k => k.Stem == "Tank");
+
     static void PlanWaves(
         Section s,
         int number,
@@ -16,12 +23,12 @@ public sealed partial class LevelPlanner
         pieces.Add(Start(s, 14));
         var arena = s.Piece("waveArena", "Arena");
         pieces.Add(arena);
-        var fighters = EnemiesFor(number, machines: false);
+        var fighters = EnemiesFor(number, machines: false).Where(k => WaveFighters.Contains(k.Stem)).ToList();
         var waves = new (string Field, float Z, int Size, IReadOnlyList<EnemyKind> Kinds)[]
         {
             ("wave1", 16, s.Curve.WaveSize, fighters.Take(2).ToList()),
             ("wave2", 24, s.Curve.WaveSize, fighters),
-            ("finalWave", 30, s.Curve.WaveSize + 1, s.Curve.Hardness > 0.3f ? EnemiesFor(number) : fighters),
+            ("finalWave", 30, s.Curve.WaveSize + 1, s.Curve.Hardness > 0.3f ? [.. fighters, Tank] : fighters),
         };
         foreach (var (field, z, size, kinds) in waves)
         {
@@ -59,10 +66,11 @@ public sealed partial class LevelPlanner
     )
     {
         pieces.Add(Start(s, 12));
-        var approach = s.Piece("straight", "Approach", length: 24);
-        var guards = EnemiesFor(number, machines: false);
+        var approach = s.Piece("straight", "Approach", length: 30);
+        // Guards stand and fight; those who dash, whirl or sweep fire are for the open track.
+        var guards = EnemiesFor(number, machines: false).Where(k => Guards.Contains(k.Stem)).ToList();
         for (int i = 0; i < s.Curve.Guards; i++)
-            approach.Contents.Add(s.Enemy(s.Pick(guards), i % 2 == 0 ? -3 : 3, 6 + i * 5));
+            approach.Contents.Add(s.Enemy(s.Pick(guards), i % 2 == 0 ? -3 : 3, 12 + i * 5));
         pieces.Add(approach);
         var arena = s.Piece("bossArena", "Arena");
         pieces.Add(arena);

@@ -12,7 +12,7 @@ namespace Stillcut.Game.Content.Levels.Kit;
 /// the last one ended; a bend shifts the track sideways instead of turning it, so the camera
 /// behind the hero always looks up the track and the joystick's up is always forward.
 /// </summary>
-static class TrackKit
+public static class TrackKit
 {
     /// <summary>A jump pad throws the hero across this much void; the pad stands this far before the edge.</summary>
     public const float JumpGap = 6f;
@@ -67,15 +67,15 @@ static class TrackKit
         ),
         ["flyZone"] = new(42, 12, 0, 0, FlyZoneParts, m => new(0, 0, m.Length), m => [new(0, 0, m.Length)]),
         ["arena"] = Floor(length: 30, width: 24),
-        ["hostageRoom"] = Walled(length: 24, width: 12, wallHeight: 1.5f),
-        ["turretAlley"] = Walled(length: 40, width: 12, wallHeight: 2f),
+        ["hostageRoom"] = Walled(length: 24, width: 12, wallHeight: 1.5f, RoundTheHostage),
+        ["turretAlley"] = Walled(length: 40, width: 12, wallHeight: 2f, m => [new(0, 0, m.Length)]),
         ["waveArena"] = Floor(length: 40, width: 24),
         ["bossArena"] = new(40, 30, 0, 0, BossArenaParts, m => new(0, 0, m.Length), m => [new(0, 0, m.Length)]),
     };
 
     public static IEnumerable<string> Kinds => Shapes.Keys;
 
-    public static bool TryGet(string kind, out PieceShape shape) => Shapes.TryGetValue(kind, out shape!);
+    internal static bool TryGet(string kind, out PieceShape shape) => Shapes.TryGetValue(kind, out shape!);
 
     static PieceShape Floor(float length, float width, bool lined = true) =>
         new(length, width, 0, 0, m => [FloorPart(m)], m => new(0, 0, m.Length), m => [new(0, 0, m.Length)], lined);
@@ -84,10 +84,11 @@ static class TrackKit
         new("Floor", PropTemplates.Ground, new(0, 0, m.Length / 2), Vector3.Zero, new(m.Width, 1, m.Length));
 
     // The crossing slab reaches from the centre of the track before it to the centre of the
-    // track after it; a runner who keeps straight on runs off its far edge.
+    // track after it; a runner who keeps straight on runs off its far edge. Its last metres
+    // run straight again, so the hero comes out of it facing up the track.
     static PieceShape Bend(int side) =>
         new(
-            12,
+            16,
             12,
             8,
             0,
@@ -130,7 +131,12 @@ static class TrackKit
             m => [new(0, direction * m.Rise, m.Length)]
         );
 
-    static PieceShape Walled(float length, float width, float wallHeight) =>
+    static PieceShape Walled(
+        float length,
+        float width,
+        float wallHeight,
+        Func<PieceMeasures, IEnumerable<Vector3>> line
+    ) =>
         new(
             length,
             width,
@@ -138,9 +144,22 @@ static class TrackKit
             0,
             m => [FloorPart(m), Wall(m, "WallL", -1, wallHeight), Wall(m, "WallR", +1, wallHeight)],
             m => new(0, 0, m.Length),
-            m => [new(0, 0, m.Length)],
+            line,
             Lined: false
         );
+
+    /// <summary>Where a hostage room's captor stands, his back to the hero; his hostage stands 5 m beyond him.</summary>
+    public const float CaptorAt = 8f;
+
+    // Up behind the captor to cut him, then wide round the hostage, who dies of a touch.
+    static IEnumerable<Vector3> RoundTheHostage(PieceMeasures m) =>
+        [
+            new(0, 0, CaptorAt - 2),
+            new(0, 0, CaptorAt),
+            new(-m.Width / 2 + 1.5f, 0, CaptorAt + 3),
+            new(-m.Width / 2 + 1.5f, 0, m.Length - 3),
+            new(0, 0, m.Length),
+        ];
 
     // A wall stands on the floor's edge and reaches a metre below it, so nothing slips under.
     static PiecePart Wall(PieceMeasures m, string suffix, int side, float height) =>
