@@ -72,6 +72,8 @@ public sealed partial class LevelPlanner
         for (int i = 0; i < s.Curve.Guards; i++)
             approach.Contents.Add(s.Enemy(s.Pick(guards), i % 2 == 0 ? -3 : 3, 12 + i * 5));
         pieces.Add(approach);
+        // A bend before the arena: the boss is met by a player who steers, not by one who only holds the stick up.
+        pieces.Add(Bend(s));
         var arena = s.Piece("bossArena", "Arena");
         pieces.Add(arena);
         if (robot)
