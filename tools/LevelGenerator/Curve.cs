@@ -33,7 +33,7 @@ public readonly record struct Curve(int Number)
     /// <summary>Guards before a boss's arena.</summary>
     public int Guards => (int)(Hardness * 3.99f);
 
-    public int WaveSize => 2 + (int)(Hardness * 2.99f);
+    public int WaveSize => 2 + (int)(Hardness * 1.99f);
 
     static float Round(float seconds) => MathF.Round(seconds * 4) / 4;
 }

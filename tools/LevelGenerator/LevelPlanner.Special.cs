@@ -5,8 +5,10 @@ namespace Stillcut.LevelGenerator;
 // The levels on the tier bar's star: three waves in an arena, or a boss or a robot in his.
 public sealed partial class LevelPlanner
 {
-    // An arena has no cover and no line to keep: its waves are the enemies a hero meets head on.
-    static readonly string[] WaveFighters = ["Gunner", "Swordsman", "Homer", "Ninja", "Brute", "Billet"];
+    // An arena has no cover and no line to keep: its waves are the enemies a hero meets head
+    // on, and no homing missiles, which only a crate or a cut would stop. No billet gunner
+    // either: he is no enemy controller, so a wave would not wait for him to fall.
+    static readonly string[] WaveFighters = ["Gunner", "Swordsman", "Ninja"];
 
     static readonly string[] Guards = ["Gunner", "Swordsman", "Homer", "Brute", "Billet"];
 
@@ -28,7 +30,7 @@ public sealed partial class LevelPlanner
         {
             ("wave1", 16, s.Curve.WaveSize, fighters.Take(2).ToList()),
             ("wave2", 24, s.Curve.WaveSize, fighters),
-            ("finalWave", 30, s.Curve.WaveSize + 1, s.Curve.Hardness > 0.3f ? [.. fighters, Tank] : fighters),
+            ("finalWave", 30, s.Curve.WaveSize, fighters),
         };
         foreach (var (field, z, size, kinds) in waves)
         {
@@ -36,7 +38,9 @@ public sealed partial class LevelPlanner
             var met = new List<EnemyKind>();
             for (int i = 0; i < size; i++)
             {
-                var kind = s.Pick(kinds);
+                // On the hardest tiers the last wave brings one tank among its men.
+                bool tank = field == "finalWave" && i == 0 && s.Curve.Hardness > 0.6f;
+                var kind = tank ? Tank : s.Pick(kinds);
                 met.Add(kind);
                 float x = (i - (size - 1) / 2f) * (16f / Math.Max(size, 2));
                 var enemy = s.Enemy(kind, MathF.Round(x, 1), z + (i % 2) * 3) with { Active = field == "wave1" };

@@ -101,15 +101,35 @@ public class LevelsAreWinnableTests
     [InlineData(36, 0.8f)]
     public void HuntingEachWaveDownWinsTheWaveLevel(int level, float weave)
     {
+        var outcome = HuntTheWaves(level, weave);
+        Assert.True(outcome is null, outcome);
+    }
+
+    public static TheoryData<int> GeneratedWaveLevels() =>
+        new(ShippedLevels.Generated.Where(n => ShippedLevels.Level(n).isWaveLevel));
+
+    /// <summary>
+    /// The generated arenas have no cover: a player who hunts each wave down wins, running
+    /// straight at them or weaving to one side or the other.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(GeneratedWaveLevels))]
+    public void HuntingEachWaveDownWinsTheGeneratedWaveLevel(int level)
+    {
+        var losses = new[] { 0f, 0.8f, -0.8f }.Select(w => HuntTheWaves(level, w)).ToList();
+        Assert.True(losses.Contains(null), string.Join("; ", losses));
+    }
+
+    /// <summary>Hunts the waves of a level down; null when it is won, else how it went.</summary>
+    static string? HuntTheWaves(int level, float weave)
+    {
         using var game = TestGame.Start(level: level);
         var waves = game.Gm.currentLvl!;
         bool won = Hunt(game, () => waves.isTransitionWave ? [] : WaveMembers(waves), weave, 60 * 60);
-
-        Assert.True(
-            won && game.Gm.gameWin,
-            $"level {level}: {(game.Gm.gameLose ? "lost" : "still running")} in wave {waves.currentWave + 1} "
-                + $"at {game.Hero.Transform.Position}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}"
-        );
+        return won && game.Gm.gameWin
+            ? null
+            : $"level {level}, weave {weave}: {(game.Gm.gameLose ? "lost" : "still running")} in wave {waves.currentWave + 1} "
+                + $"at {game.Hero.Transform.Position}; last: {string.Join(" | ", game.Engine.Log.Lines.TakeLast(4))}";
     }
 
     /// <summary>A robot level: a player cuts down the nearest of the guards and the robot, weaving out of the volleys.</summary>
