@@ -17,12 +17,10 @@ static class TrackRunner
     /// <summary>How close ahead an enemy draws the runner off his line.</summary>
     const float Reach = 9f;
 
-    const float Weave = 0.8f;
+    public static bool Play(TestGame game, int number, int frames, float weave = 0.8f) =>
+        Play(game, LevelFileReader.Read(ShippedLevels.FileOf(number)).Track.Route, frames, weave);
 
-    public static bool Play(TestGame game, int number, int frames) =>
-        Play(game, LevelFileReader.Read(ShippedLevels.FileOf(number)).Track.Route, frames);
-
-    public static bool Play(TestGame game, IReadOnlyList<Vector3> route, int frames)
+    public static bool Play(TestGame game, IReadOnlyList<Vector3> route, int frames, float weave = 0.8f)
     {
         int next = 0;
         return game.RunUntil(
@@ -42,8 +40,8 @@ static class TrackRunner
                 {
                     var direction = Vector2.Normalize(Flat(t - at));
                     // Closing on an enemy, weave out of the line of what it fires: three radians a second of real time.
-                    float weave = prey.Any() ? Weave * MathF.Sin(game.Engine.Time.RealClock * 3f) : 0f;
-                    game.Steer(direction.X + weave * direction.Y, direction.Y - weave * direction.X);
+                    float aside = prey.Any() ? weave * MathF.Sin(game.Engine.Time.RealClock * 3f) : 0f;
+                    game.Steer(direction.X + aside * direction.Y, direction.Y - aside * direction.X);
                 }
                 else
                     game.Release();
@@ -63,7 +61,7 @@ static class TrackRunner
 
     static IEnumerable<Vector3> Prey(TestGame game) =>
         game
-            .Engine.FindAll<EnnemyController>()
+            .Engine.FindAll<EnemyBehaviour>()
             .Where(e => !e.isDie && e.hostage is null)
             .Select(e => e.Transform.Position)
             .Concat(game.Engine.FindAll<ShooterBehaviour>().Where(m => !m.isDie).Select(m => m.Transform.Position))

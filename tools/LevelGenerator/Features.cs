@@ -69,13 +69,15 @@ public static class Features
     // Each enemy stands a little to the other side of the line from the one before him.
     static float Lane(Section s, int i) => (i % 2 == 0 ? -1 : 1) * s.Pick((float[])[0.5f, 1.5f, 2.5f]);
 
+    // Something to cut on the way in. No red barrel: cut on the line a runner keeps, its blast
+    // a moment later meets him a few strides on.
     static void AddProp(Section s, GeneratedPiece piece)
     {
         var (template, stem) = s.Pick<(string, string)>([
             ("Props/Crate", "Crate"),
             ("Props/Crystal", "Crystal"),
             ("Props/Statue", "Statue"),
-            ("Props/ExplosiveBarrel", "Barrel"),
+            ("Props/Pillar", "Pillar"),
         ]);
         piece.Contents.Add(s.Thing(template, stem, s.Random.Chance(0.5f) ? -2.6f : 2.6f, 5));
     }
