@@ -33,7 +33,7 @@ public sealed partial class LevelPlanner
         pieces.Add(home);
         if (HasShop(number))
         {
-            home.Contents.Add(Camera(s, "ShopCamera", new(0, 4, 25), 12, 180));
+            home.Contents.Add(Camera("ShopCamera", new(0, 4, 25), 12, 180));
             settings.Add(new("isLvlWithShop", true));
             settings.Add(new("vcamShopEndLvl", "ShopCamera"));
             phrases.Add("a weapon shop after the finish");

@@ -83,7 +83,7 @@ public sealed partial class LevelPlanner
         if (robot)
         {
             arena.Contents.Add(new GeneratedObject("Enemies/Robot", "Robot", new(0, 1, 24)) { Yaw = 180 });
-            arena.Contents.Add(Camera(s, "RobotCamera", new(0, 5, 12), 10, 0));
+            arena.Contents.Add(Camera("RobotCamera", new(0, 5, 12), 10, 0));
             settings.Add(new("isBossLvlRobot", true));
             settings.Add(new("robotBossOfLvl", "Robot"));
             settings.Add(new("vcamBossBegin", "RobotCamera"));
@@ -95,7 +95,7 @@ public sealed partial class LevelPlanner
                     .With("EnnemyController", "timeBetweenAttack", s.Curve.BossCooldown)
                     .With("EnnemyController", "nbrMissileShootSameTime", 1)
             );
-            arena.Contents.Add(Camera(s, "BossCamera", new(0, 7, 42), 16, 180));
+            arena.Contents.Add(Camera("BossCamera", new(0, 7, 42), 16, 180));
             settings.Add(new("isBossLvl", true));
             settings.Add(new("bossOfLvl", "Boss"));
             settings.Add(new("vcamBossBegin", "BossCamera"));

@@ -90,11 +90,7 @@ public sealed partial class LevelPlanner(int seed)
 
     static EnemyKind? EnemyDebutOf(int number) => EnemyKind.All.FirstOrDefault(k => k.Debut == number);
 
-    static GeneratedPiece Start(Section s, float length)
-    {
-        var start = s.Piece("straight", "Start", length: length);
-        return start;
-    }
+    static GeneratedPiece Start(Section s, float length) => s.Piece("straight", "Start", length: length);
 
     static void AddPickup(Section s, GeneratedPiece piece, float z)
     {
@@ -106,6 +102,6 @@ public sealed partial class LevelPlanner(int seed)
         piece.Contents.Add(s.Thing(template, stem, s.Random.Chance(0.5f) ? -1.5f : 1.5f, z));
     }
 
-    static GeneratedObject Camera(Section s, string stem, Vector3 at, float pitch, float yaw) =>
+    static GeneratedObject Camera(string stem, Vector3 at, float pitch, float yaw) =>
         new("Cameras/Virtual", stem, at) { Pitch = pitch, Yaw = yaw };
 }

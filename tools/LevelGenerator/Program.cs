@@ -3,6 +3,7 @@ using Stillcut.LevelGenerator;
 // Writes content/levels/Level41.json … Level188.json from the track kit.
 //   dotnet run --project tools/LevelGenerator -- [--out DIR] [--seed N] [--check]
 // --check writes nothing and fails when a checked-in file differs from what it would write.
+// Either way the levels are then run through the game's level validator.
 string folder = Path.Combine("content", "levels");
 int seed = LevelPlanner.DefaultSeed;
 bool check = false;
@@ -42,5 +43,10 @@ if (stale.Count > 0)
     Console.Error.WriteLine($"out of date: {string.Join(", ", stale)}");
     return 1;
 }
+var faults = LevelFiles.Validate(folder);
+foreach (var fault in faults)
+    Console.Error.WriteLine(fault.ToString());
+if (faults.Count > 0)
+    return 1;
 Console.Out.Write($"{(check ? "checked" : "wrote")} levels {LevelPlanner.First} to {LevelPlanner.Last} in {folder}\n");
 return 0;
