@@ -8,7 +8,8 @@ public sealed record EnemyKind(
     int Debut,
     Action<GeneratedObject, Curve> Tune,
     float Height = 1,
-    bool Machine = false
+    bool Machine = false,
+    string? Introduction = null
 )
 {
     static void Untuned(GeneratedObject o, Curve c) { }
@@ -34,7 +35,8 @@ public sealed record EnemyKind(
             "Billet",
             "billet gunners",
             150,
-            (o, c) => o.With("BilletEnnemy", "timeBetweenAttack", c.GunnerCooldown)
+            (o, c) => o.With("BilletEnnemy", "timeBetweenAttack", c.GunnerCooldown),
+            Introduction: "a new gunner: only a cut through the billet strapped to his chest ends him"
         ),
     ];
 }

@@ -27,6 +27,8 @@ public sealed partial class LevelPlanner
             pieces.AddRange(built.Pieces);
             phrases.Add(built.Phrase);
         }
+        if (EnemyDebutOf(number) is { Introduction: { } introduction })
+            phrases.Insert(0, introduction);
         pieces.Add(Bend(s));
         var home = s.Piece("straight", "Home", length: 26);
         home.Contents.Add(s.Thing("Props/FinishLine", "Finish", 0, 18));
