@@ -66,7 +66,7 @@ public class AutoplayBotTests
     /// frames a second). It closes on a tank's volley fired from point-blank range, which at 20
     /// or 30 frames a second it sees one frame later. The list is kept exact.
     /// </summary>
-    static readonly Dictionary<int, int[]> LostAtFrameRate = new() { [20] = [25, 36], [30] = [36] };
+    static readonly Dictionary<int, int[]> LostAtFrameRate = new() { [20] = [25], [30] = [36] };
 
     /// <summary>Play does not hang on the frame rate: a slow machine's frames run several physics steps each.</summary>
     [Theory]
