@@ -62,6 +62,7 @@ public sealed partial class LevelPlanner(int seed)
                 PlanRun(s, number, settings, pieces, phrases);
                 break;
         }
+        PaceShooters(pieces);
         settings.Add(new("colorMatCutInThisLvl", CutColours[curve.Tier % CutColours.Length]));
         string comment = char.ToUpperInvariant(phrases[0][0]) + phrases[0][1..];
         if (phrases.Count > 1)
