@@ -64,9 +64,9 @@ public class AutoplayBotTests
     /// The hand-made levels the bot loses on a slower machine's frame rate, though it wins them
     /// at 60: its own weak spot, not the levels' (the hand-written route of level 25 wins at 20
     /// frames a second). It closes on a tank's volley fired from point-blank range, which at 20
-    /// or 30 frames a second it sees one frame later. The list is kept exact.
+    /// frames a second it sees one frame later. The list is kept exact.
     /// </summary>
-    static readonly Dictionary<int, int[]> LostAtFrameRate = new() { [20] = [25], [30] = [36] };
+    static readonly Dictionary<int, int[]> LostAtFrameRate = new() { [20] = [25], [30] = [] };
 
     /// <summary>Play does not hang on the frame rate: a slow machine's frames run several physics steps each.</summary>
     [Theory]

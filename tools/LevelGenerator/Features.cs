@@ -125,10 +125,17 @@ public static class Features
         return new([piece], "a pad that rolls a spiked ball through two gunners");
     }
 
+    /// <summary>
+    /// A turret wakes only this near the hero: from further off, round the bend before it, it
+    /// would fire from outside the view.
+    /// </summary>
+    const float TurretWake = 15;
+
     static GeneratedObject Turret(Section s, float x, float z, float cooldown) =>
         (new GeneratedObject("Traps/MissileTurret", s.Name("Turret"), new Vector3(x, 0, z)) { Yaw = 180 })
             .With("TrapThrowMissile", "timeBetweenAttack", cooldown)
-            .With("TrapThrowMissile", "nbrMissileShootSameTime", 1);
+            .With("TrapThrowMissile", "nbrMissileShootSameTime", 1)
+            .With("TrapThrowMissile", "rangeDetectPlayer", TurretWake);
 
     static Built Turrets(Section s, IReadOnlyList<EnemyKind> pool)
     {
@@ -181,11 +188,13 @@ public static class Features
         piece.Contents.Add(
             new GeneratedObject("Enemies/EnemyBase", s.Name("Gate"), new Vector3(-4, 0, 14)) { Yaw = 180 }
         );
+        // The gates grow enemies as long as the hero is near, behind him too: the second grows
+        // ninjas, who run after him, rather than gunners who would fire at his back.
         piece.Contents.Add(
             (new GeneratedObject("Enemies/EnemyBase", s.Name("Gate"), new Vector3(4, 0, 32)) { Yaw = 180 }).With(
                 "EnemyBase",
                 "ennemyToSpawn",
-                new TemplateName("Enemies/Gunner")
+                new TemplateName("Enemies/Ninja")
             )
         );
         return new([piece], "two gates that grow enemies while the hero is near");
