@@ -132,6 +132,22 @@ public class LevelFileTests
     [InlineData("{ \"level\": { \"boss\": \"Nobody\" } }", "level", "Root.boss")]
     [InlineData("{ \"level\": { \"cutColour\": \"orange\" } }", "level", "Root.cutColour")]
     [InlineData("{ \"levels\": {} }", null, "levels")]
+    [InlineData("{ \"pieces\": {} }", null, "pieces")]
+    [InlineData("{ \"pieces\": [ { \"piece\": \"straight\" } ] }", "piece #0", "name")]
+    [InlineData("{ \"pieces\": [ { \"piece\": \"loop\", \"name\": \"P\" } ] }", "P", "piece")]
+    [InlineData("{ \"pieces\": [ { \"piece\": \"straight\", \"name\": \"P\", \"curve\": 3 } ] }", "P", "curve")]
+    [InlineData("{ \"pieces\": [ { \"piece\": \"straight\", \"name\": \"P\", \"length\": -4 } ] }", "P", "length")]
+    [InlineData("{ \"pieces\": [ { \"piece\": \"straight\", \"name\": \"P\", \"contents\": 1 } ] }", "P", "contents")]
+    [InlineData(
+        "{ \"pieces\": [ { \"piece\": \"straight\", \"name\": \"P\", \"contents\": [ { \"template\": \"Props/Crate\" } ] } ] }",
+        "P #0",
+        "name"
+    )]
+    [InlineData(
+        "{ \"pieces\": [ { \"piece\": \"straight\", \"name\": \"P\" } ], \"objects\": [ { \"template\": \"Props/Crate\", \"name\": \"P.Floor\" } ] }",
+        "P.Floor",
+        "name"
+    )]
     public void AFaultyFileIsRefusedNamingTheFileTheObjectAndTheField(string json, string? objectName, string field)
     {
         var error = Assert.Throws<LevelFormatException>(() =>

@@ -17,6 +17,11 @@ static class ShippedLevels
     /// <summary>The levels after them that bring in the traps, pads, platforms and machines, in order.</summary>
     public static readonly IReadOnlyList<int> HazardLevels = Enumerable.Range(21, 20).ToArray();
 
+    /// <summary>The levels the generator writes from the track kit.</summary>
+    public static readonly IReadOnlyList<int> Generated = Enumerable.Range(41, 148).ToArray();
+
+    public static string FileOf(int number) => new LevelLibrary(GameContent.DefaultLevelsFolder).FileOf(number);
+
     static readonly Lazy<Engine> Content = new(() =>
     {
         var engine = new Engine();

@@ -29,8 +29,9 @@ public class LongRunTests(ITestOutputHelper output)
     /// The game as the headless host plays it with --levels 200 --steer 0,1: steering straight
     /// ahead, pressing CONTINUE or TRY AGAIN after each level. Straight ahead loses some levels,
     /// and TRY AGAIN would replay them for ever, so a lost level moves the level cursor on as a
-    /// skip would: the run goes round every shipped level. Nothing throws, and what the run
-    /// holds after level 200 is what it held after level 20.
+    /// skip would: the run goes round every shipped level and on into its second round. Nothing
+    /// throws, and what the run holds after level 200 is what it held when that same level
+    /// first ended, many levels before.
     /// </summary>
     [Fact]
     public void TwoHundredLevelsInOneProcessThrowNothingAndHoldNoMoreThanTwenty()
@@ -48,33 +49,44 @@ public class LongRunTests(ITestOutputHelper output)
         var engine = session.Engine;
         var play = new PlayThrough(engine, levels: 200);
         var ahead = new InputFrame { Steer = new Vector2(0, 1) };
-        Holdings? atTwenty = null;
+        // Levels hold different numbers of bodies and objects: the last level's are weighed
+        // against what the same level held when it first ended. Each level's template stays
+        // built once it has been played, so memory is weighed against the run's once every
+        // level has been played and the first comes round again.
+        var firstEnd = new Dictionary<int, Holdings>();
+        Holdings? roundDone = null;
+        int template = 0;
         var levelsSeen = new HashSet<int>();
         bool lossSkipped = false;
 
         while (!play.Finished)
         {
             int before = play.LevelsPlayed;
+            template = engine.FindFirst<GameManager>()?.LevelTemplate ?? template;
             session.Feed(play.Hand(ahead));
             engine.Frame(1f / 60);
             SkipALostLevel(engine, ref lossSkipped, levelsSeen);
             play.AfterFrame();
-            if (play.LevelsPlayed == 20 && before == 19)
-                atTwenty = Holdings.Of(engine);
+            if (play.LevelsPlayed > before && !play.Finished && !firstEnd.TryAdd(template, Holdings.Of(engine)))
+                roundDone ??= Holdings.Of(engine);
         }
         var atTwoHundred = Holdings.Of(engine);
+        var sameLevel = firstEnd.GetValueOrDefault(template);
 
-        output.WriteLine($"after 20: {atTwenty}\nafter 200: {atTwoHundred}\nframes: {engine.Time.FrameCount}");
+        output.WriteLine(
+            $"round done: {roundDone}\nlevel {template} first ended: {sameLevel}\nafter 200: {atTwoHundred}\nframes: {engine.Time.FrameCount}"
+        );
         Assert.Empty(errors);
         Assert.Equal(LevelLibrary.NumbersFrom(engine.Templates, 1).Order(), levelsSeen.Order());
         Assert.Equal(0, engine.FaultCount);
-        Assert.NotNull(atTwenty);
-        Assert.InRange(atTwoHundred.Bytes, 0, atTwenty.Bytes + atTwenty.Bytes / 4);
-        Assert.InRange(atTwoHundred.Objects, 0, atTwenty.Objects + atTwenty.Objects / 4);
-        Assert.InRange(atTwoHundred.Components, 0, atTwenty.Components + atTwenty.Components / 4);
-        Assert.InRange(atTwoHundred.Bodies, 0, atTwenty.Bodies + atTwenty.Bodies / 4);
-        Assert.InRange(atTwoHundred.Sequences, 0, atTwenty.Sequences + 10);
-        Assert.InRange(atTwoHundred.Tweens, 0, atTwenty.Tweens + 10);
+        Assert.NotNull(roundDone);
+        Assert.NotNull(sameLevel);
+        Assert.InRange(atTwoHundred.Bytes, 0, roundDone.Bytes + roundDone.Bytes / 4);
+        Assert.InRange(atTwoHundred.Objects, 0, sameLevel.Objects + sameLevel.Objects / 4);
+        Assert.InRange(atTwoHundred.Components, 0, sameLevel.Components + sameLevel.Components / 4);
+        Assert.InRange(atTwoHundred.Bodies, 0, sameLevel.Bodies + sameLevel.Bodies / 4);
+        Assert.InRange(atTwoHundred.Sequences, 0, sameLevel.Sequences + 10);
+        Assert.InRange(atTwoHundred.Tweens, 0, sameLevel.Tweens + 10);
     }
 
     static void SkipALostLevel(Engine engine, ref bool skipped, HashSet<int> levelsSeen)

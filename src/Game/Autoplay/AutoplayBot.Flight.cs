@@ -11,6 +11,26 @@ public sealed partial class AutoplayBot
 
     readonly Dictionary<GameObject, FlightTrack> _tracks = [];
 
+    /// <summary>The hero's own run, judged like a shot's from look to look.</summary>
+    FlightTrack? _hero;
+
+    Vector2 _heroRun;
+
+    void FollowTheHero(Vector3 at)
+    {
+        float clock = engine.Time.FixedTime;
+        if (_hero is null)
+        {
+            _hero = new FlightTrack(at, clock, Vector3.Zero);
+            return;
+        }
+        float elapsed = clock - _hero.Clock;
+        if (elapsed <= 1e-4f)
+            return;
+        _heroRun = BotView.Flat((at - _hero.At) / elapsed);
+        (_hero.At, _hero.Clock) = (at, clock);
+    }
+
     /// <summary>Where a shot was last seen and how fast it moved between the last two looks.</summary>
     sealed class FlightTrack(Vector3 at, float clock, Vector3 velocity)
     {

@@ -19,6 +19,12 @@ public sealed partial class AutoplayBot
     /// <summary>A shot passing closer than this to the hero's middle hits him.</summary>
     const float ShotClearance = 1.3f;
 
+    /// <summary>Game seconds a shooter holds his aim after the shot has left.</summary>
+    const float AimLowered = 0.6f;
+
+    /// <summary>How fast a shot leaves the muzzle, as a player learns from the first few.</summary>
+    const float AimedShotSpeed = 15f;
+
     /// <summary>A rolling ball is big: it is given this much room.</summary>
     const float BallClearance = 2.2f;
 
@@ -65,7 +71,7 @@ public sealed partial class AutoplayBot
                 - Vector2.Dot(direction, wanted)
                 + Turning * (1f - Vector2.Dot(direction, _lastStick))
                 + Danger(view, direction, speed)
-                + Footing(view, direction, gapAhead, platformsRun);
+                + Footing(view, direction, gapAhead, platformsRun, speed);
             if (cost < bestCost)
                 (best, bestCost) = (direction, cost);
         }
@@ -80,21 +86,52 @@ public sealed partial class AutoplayBot
         var run = direction * speed;
         float danger = 0;
         foreach (var shot in view.InFlight)
-            danger += ShotDanger(shot.Transform.Position, VelocityOf(shot), shot, at, run, view.Hero.Y);
-        foreach (var burn in view.Burns)
-            for (float t = 0.1f; t <= 0.4f; t += 0.1f)
-                if (Near(burn, at + run * t, BurnClearance))
+            danger += ShotDanger(shot.Transform.Position, VelocityOf(shot), ClearanceOf(shot), at, run, view.Hero.Y);
+        // A shooter taking aim fires any moment now, along the way he faces; one in reach is cut
+        // first, and one who has just fired lowers his gun.
+        foreach (var aim in view.Aims)
+            if (
+                Vector2.Distance(at, BotView.Flat(aim.Shooter.Transform.Position)) > StrikeDistance
+                && !(_firedAt.TryGetValue(aim.Shooter, out float fired) && engine.Time.FixedTime - fired < AimLowered)
+            )
+                danger += ShotDanger(aim.Muzzle, aim.Facing * AimedShotSpeed, ShotClearance, at, run, view.Hero.Y);
+        for (float t = 0.1f; t <= 0.4f; t += 0.1f)
+        {
+            var step = at + run * t;
+            foreach (var burn in view.Burns)
+                if (Near(burn, step, BurnClearance))
                     danger += 6f;
+            foreach (var fan in view.Fans)
+                if (InFan(fan, step))
+                    danger += 6f;
+        }
         foreach (var hostage in view.Hostages)
             if (Vector2.Distance(at + run * 0.15f, BotView.Flat(hostage)) < HostageClearance)
                 danger += 10f;
         return danger;
     }
 
-    static float ShotDanger(Vector3 shotAt, Vector3 velocity, GameObject shot, Vector2 at, Vector2 run, float heroY)
+    static float ClearanceOf(GameObject shot) =>
+        shot.GetComponent<BounceBall>() is not null ? BallClearance : ShotClearance;
+
+    /// <summary>A flame sweeps this far either side of where its thrower faced, and he turns with it: the fan is twice as wide.</summary>
+    const float FanHalfAngle = 75f;
+
+    /// <summary>How deep the band of floor is that a sweeping flame sets alight, the sword's reach in it.</summary>
+    const float FlameBand = 6f;
+
+    /// <summary>In the band of floor the flame sweeps: nearer its thrower the flame goes over the hero's head.</summary>
+    static bool InFan(BotView.FlameFan fan, Vector2 point)
     {
-        bool ball = shot.GetComponent<BounceBall>() is not null;
-        float clearance = ball ? BallClearance : ShotClearance;
+        var from = point - fan.Thrower;
+        float distance = from.Length();
+        if (distance > fan.Reach || distance < fan.Reach - FlameBand)
+            return false;
+        return Vector2.Dot(from / distance, fan.Facing) > MathF.Cos(FanHalfAngle * MathF.PI / 180f);
+    }
+
+    static float ShotDanger(Vector3 shotAt, Vector3 velocity, float clearance, Vector2 at, Vector2 run, float heroY)
+    {
         var from = BotView.Flat(shotAt);
         var flight = BotView.Flat(velocity);
         if (MathF.Abs(shotAt.Y - heroY) > 2.5f && velocity.Y >= -0.5f)
@@ -105,21 +142,29 @@ public sealed partial class AutoplayBot
         return 0;
     }
 
+    /// <summary>The share of full speed the hero must already run at along a way to hop a gap on it.</summary>
+    const float RunningStart = 0.7f;
+
+    /// <summary>A fall is the end: it costs more than running into any fire or shot in sight.</summary>
+    const float IntoTheVoid = 40f;
+
     /// <summary>
     /// Running off the floor where there is no call to: into the void, or onto a gap a platform
     /// has yet to fill. A gap short enough to run across onto floor beyond it is no bar.
     /// </summary>
-    float Footing(BotView view, Vector2 direction, bool gapAhead, bool platformsRun)
+    float Footing(BotView view, Vector2 direction, bool gapAhead, bool platformsRun, float speed)
     {
         if (!TrackMap.FloorBelow(engine, view.Hero))
             return 0;
         var way = new Vector3(direction.X, 0, direction.Y);
         if (TrackMap.FloorBelow(engine, view.Hero + way * StepAhead))
             return 0;
-        foreach (float hop in Hops)
-            if (TrackMap.FloorBelow(engine, view.Hero + way * hop))
-                return 0;
-        return gapAhead && !platformsRun ? 0 : 12f;
+        // Only a hero already running that way carries across; from a stand he drops in.
+        if (Vector2.Dot(_heroRun, direction) > speed * RunningStart)
+            foreach (float hop in Hops)
+                if (TrackMap.FloorBelow(engine, view.Hero + way * hop))
+                    return 0;
+        return gapAhead && !platformsRun ? 0 : IntoTheVoid;
     }
 
     static bool Near(Bounds bounds, Vector2 point, float room) =>

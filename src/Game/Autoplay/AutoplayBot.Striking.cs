@@ -18,6 +18,13 @@ public sealed partial class AutoplayBot
     /// <summary>A shot first seen this near a shooter came from it.</summary>
     const float MuzzleDistance = 3f;
 
+    /// <summary>How far beyond a flame's ring the hero waits, and how far inside it he is under the flame.</summary>
+    const float FireStandOff = 2.5f;
+
+    const float UnderTheFlame = 3f;
+
+    readonly Dictionary<GameObject, float> _flameReach = [];
+
     readonly Dictionary<GameObject, float> _firedAt = [];
     readonly Dictionary<GameObject, float> _waitingSince = [];
 
@@ -31,6 +38,8 @@ public sealed partial class AutoplayBot
     /// </summary>
     Vector2 StrikeOrStandOff(BotView view, Foe foe, Vector2 at)
     {
+        if (WaitOutTheFire(view, foe, at) is { } waiting)
+            return waiting;
         var body = BotView.Flat(foe.Position);
         var away = at - body;
         float now = engine.Time.FixedTime;
@@ -49,6 +58,33 @@ public sealed partial class AutoplayBot
         if (now - since > PatienceSeconds)
             return ApproachOf(foe, at);
         return body + Vector2.Normalize(away) * StandOffDistance;
+    }
+
+    /// <summary>
+    /// A flame thrower's fire lands in a ring round him and burns there a while: the hero waits
+    /// beyond the ring, seen the first time it flamed, until the fire is out, then runs in. Once
+    /// well inside the ring he is under the flame and goes on in to cut.
+    /// </summary>
+    Vector2? WaitOutTheFire(BotView view, Foe foe, Vector2 at)
+    {
+        if (!foe.Flames)
+            return null;
+        var body = BotView.Flat(foe.Position);
+        bool flaming = false;
+        foreach (var fan in view.Fans)
+            if (Vector2.Distance(fan.Thrower, body) < 0.5f)
+                (_flameReach[foe.Body], flaming) = (fan.Reach, true);
+        if (!_flameReach.TryGetValue(foe.Body, out float reach))
+            return null;
+        var away = at - body;
+        float distance = away.Length();
+        bool burning =
+            flaming || view.Burns.Any(b => Vector2.Distance(BotView.Flat(b.Center), body) < reach + BurnClearance);
+        if (!burning || distance < reach - UnderTheFlame || distance < 1e-3f)
+            return null;
+        var wait = body + away / distance * (reach + FireStandOff);
+        // Off the track's edge the hero waits where he is: the fire's band is kept clear of anyway.
+        return _map!.FloorAllTheWay(at, wait) ? wait : at;
     }
 
     bool JustFired(Foe foe, float now)

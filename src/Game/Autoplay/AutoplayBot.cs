@@ -71,6 +71,8 @@ public sealed partial class AutoplayBot(Engine engine)
             _mapLoad = engine.Scenes.LoadCount;
             _tracks.Clear();
             _firedAt.Clear();
+            _flameReach.Clear();
+            _hero = null;
             _waitingSince.Clear();
             _homing.Clear();
             _padAimedAt = null;
@@ -78,6 +80,7 @@ public sealed partial class AutoplayBot(Engine engine)
         }
         var view = BotView.Look(engine, gm);
         FollowWhatFlies(view);
+        FollowTheHero(view.Hero);
         var at = BotView.Flat(view.Hero);
         // Between two waves there is nothing to run at: the hand leaves the stick.
         var prey = ChooseGoal(view, at, out var goalOrNull);
@@ -114,6 +117,8 @@ public sealed partial class AutoplayBot(Engine engine)
         var finish = view.Finish is { } f ? BotView.Flat(f) : (Vector2?)null;
         Foe? prey = null;
         float nearest = float.PositiveInfinity;
+        // Ahead is along the track, not as the crow flies to the finish: round a bend they differ.
+        var ahead = finish is { } end ? _map!.WayToward(at, end).Waypoint : at;
         foreach (var foe in view.Foes)
         {
             float distance = Vector2.Distance(BotView.Flat(foe.Position), at);
@@ -122,7 +127,7 @@ public sealed partial class AutoplayBot(Engine engine)
                 || (
                     !foe.AllBlades
                     && distance < ReachOnTheWay
-                    && IsOnTheWay(foe, at, finish.Value)
+                    && IsOnTheWay(foe, at, ahead)
                     && _map!.FloorAllTheWay(at, BotView.Flat(foe.Position))
                 );
             if (worth && distance < nearest)
@@ -189,10 +194,10 @@ public sealed partial class AutoplayBot(Engine engine)
         return null;
     }
 
-    /// <summary>Not behind the hero on his way to the finish.</summary>
-    static bool IsOnTheWay(Foe foe, Vector2 at, Vector2 finish)
+    /// <summary>Not behind the hero on his way on toward <paramref name="waypoint"/>.</summary>
+    static bool IsOnTheWay(Foe foe, Vector2 at, Vector2 waypoint)
     {
-        var ahead = finish - at;
+        var ahead = waypoint - at;
         if (ahead.LengthSquared() < 1e-6f)
             return false;
         return Vector2.Dot(BotView.Flat(foe.Position) - at, Vector2.Normalize(ahead)) > -1.5f;

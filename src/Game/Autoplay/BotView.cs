@@ -27,6 +27,12 @@ sealed class BotView
     /// <summary>Burning floor and spinning blades: places to keep out of.</summary>
     public required IReadOnlyList<Bounds> Burns { get; init; }
 
+    /// <summary>Shooters seen taking aim: a shot's line is the muzzle and the way the body faces, before it flies.</summary>
+    public required IReadOnlyList<Aim> Aims { get; init; }
+
+    /// <summary>Flame throwers raising or sweeping the flame: the fans of floor it may lick.</summary>
+    public required IReadOnlyList<FlameFan> Fans { get; init; }
+
     public required Vector3? Finish { get; init; }
 
     /// <summary>The level has no finish line: it is won by cutting down its enemies.</summary>
@@ -44,6 +50,8 @@ sealed class BotView
             Hostages = engine.FindAll<Hostage>().Where(h => !h.isDie).Select(h => h.Transform.Position).ToList(),
             InFlight = Projectiles(engine),
             Burns = [.. Burning(engine), .. Flames(engine)],
+            Aims = Aiming(engine),
+            Fans = Fanning(engine),
             Finish = engine.FindFirst<FinishLine>()?.Transform.Position,
         };
     }
@@ -72,6 +80,48 @@ sealed class BotView
         }
     }
 
+    public readonly record struct Aim(GameObject Shooter, Vector3 Muzzle, Vector3 Facing);
+
+    /// <summary>The floor round a flame thrower, as far out as his flame lands, either side of the way he faces.</summary>
+    public readonly record struct FlameFan(Vector2 Thrower, Vector2 Facing, float Reach);
+
+    static bool TakesAim(EnemyBehaviour e) => !e.isDie && e.GetComponent<EnemyPose>() is { Mode: EnemyPoseMode.Attack };
+
+    static List<Aim> Aiming(Engine engine) =>
+        engine
+            .FindAll<EnemyBehaviour>()
+            .Where(e => (e.gunEnnemy || e.shurikenMode) && e.launchProj is not null && TakesAim(e))
+            .Select(e => new Aim(e.GameObject, e.launchProj!.Position, e.Transform.Forward))
+            .ToList();
+
+    static List<FlameFan> Fanning(Engine engine)
+    {
+        var fans = new List<FlameFan>();
+        foreach (var thrower in engine.FindAll<EnemyBehaviour>())
+        {
+            if (!thrower.flammeEnnemy || thrower.muzzleFlash is not { } flame || !TakesAim(thrower))
+                continue;
+            var nozzle = flame.Transform;
+            if (
+                !engine.Physics.Raycast(
+                    nozzle.Position,
+                    nozzle.Forward,
+                    EnemyBehaviour.FlameReach,
+                    out var hit,
+                    LayerMask.Of(Tuning.DefaultLayer)
+                )
+            )
+                continue;
+            var at = Flat(thrower.Transform.Position);
+            var facing = Flat(thrower.Transform.Forward);
+            if (facing.LengthSquared() > 1e-6f)
+                fans.Add(
+                    new FlameFan(at, Vector2.Normalize(facing), Vector2.Distance(at, Flat(hit.Point)) + FlameSplash)
+                );
+        }
+        return fans;
+    }
+
     /// <summary>A whirling blade sweeps a circle as wide as it reaches: the square round that circle.</summary>
     static Bounds Whirl(Vector3 centre, Bounds blade)
     {
@@ -95,6 +145,19 @@ sealed class BotView
         return new Bounds(centre, new Vector3(reach, blade.Extents.Y, reach));
     }
 
+    /// <summary>The sword held out ahead burns with the hand that holds it: fire is given this much more room.</summary>
+    const float SwordInTheFire = 0.8f;
+
+    /// <summary>A fresh patch of fire spreads as it is watched: it is kept clear of as wide as it can grow.</summary>
+    static Bounds FullGrown(FireFloor fire, Bounds now)
+    {
+        float scale = fire.Transform.LossyScale.X;
+        var extents = scale is > 1e-3f and < FireFloor.MaxSpread
+            ? now.Extents * (FireFloor.MaxSpread / scale)
+            : now.Extents;
+        return new Bounds(now.Center, extents + new Vector3(SwordInTheFire, 0, SwordInTheFire));
+    }
+
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     static List<GameObject> Projectiles(Engine engine) =>
@@ -107,8 +170,7 @@ sealed class BotView
     {
         var burns = engine
             .FindAll<FireFloor>()
-            .SelectMany(f => f.GetComponentsInChildren<Collider>())
-            .Select(c => c.Bounds)
+            .SelectMany(f => f.GetComponentsInChildren<Collider>().Select(c => FullGrown(f, c.Bounds)))
             .ToList();
         foreach (var blade in engine.FindAll<WeaponFollowPosAndRot>())
             if (blade.enemy is { isDie: false, spinEnnemy: true } spinner && blade.GetComponent<Collider>() is { } edge)

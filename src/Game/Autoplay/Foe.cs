@@ -8,9 +8,17 @@ namespace Stillcut.Game.Autoplay;
 /// <summary>
 /// An enemy or machine still standing, as a player sees it: where it is, whether it holds a
 /// hostage, whether it is all blades, so that running at it would be running into them, and
-/// whether it fires missiles (a ball thrower's balls roll along the ground instead).
+/// whether it fires missiles (a ball thrower's balls roll along the ground instead), and whether
+/// it throws flame.
 /// </summary>
-readonly record struct Foe(GameObject Body, Vector3 Position, Vector3? HostageAt, bool AllBlades, bool Shoots)
+readonly record struct Foe(
+    GameObject Body,
+    Vector3 Position,
+    Vector3? HostageAt,
+    bool AllBlades,
+    bool Shoots,
+    bool Flames = false
+)
 {
     /// <summary>How many enemies, machines and gates that grow enemies a level holds, its later waves included.</summary>
     public static int CountIn(GameObject level) =>
@@ -30,7 +38,8 @@ readonly record struct Foe(GameObject Body, Vector3 Position, Vector3? HostageAt
                         enemy.Transform.Position,
                         enemy.hostage is { isDie: false } h ? h.Transform.Position : null,
                         enemy.spinEnnemy,
-                        enemy.gunEnnemy || enemy.shurikenMode
+                        enemy.gunEnnemy || enemy.shurikenMode,
+                        enemy.flammeEnnemy
                     )
                 );
         foreach (var machine in engine.FindAll<ShooterBehaviour>())

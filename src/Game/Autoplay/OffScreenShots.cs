@@ -38,9 +38,11 @@ public sealed class OffScreenShots(Engine engine)
         _seen.RemoveWhere(s => !Engine.Exists(s));
     }
 
+    /// <summary>What flies: a thrown barrel that has come down is loose debris, and so are the halves it is cut into.</summary>
     IEnumerable<GameObject> Shots() =>
         engine
             .FindAll<Missile>()
+            .Where(m => !m.isFall)
             .Select(m => m.GameObject)
             .Concat(engine.FindAll<BounceBall>().Select(b => b.GameObject));
 

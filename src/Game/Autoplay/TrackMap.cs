@@ -74,12 +74,12 @@ sealed class TrackMap
 
     /// <summary>
     /// Whether there is floor under this point now, at most <paramref name="depth"/> below it:
-    /// platforms move, so this looks again.
+    /// platforms move, so this looks again. The top of a wall above the point is no floor to run on.
     /// </summary>
     public static bool FloorBelow(Engine engine, Vector3 point, float depth = 29f)
     {
         foreach (var hit in engine.Physics.RaycastAll(point + Vector3.UnitY, -Vector3.UnitY, depth + 1f))
-            if (!hit.Collider.IsTrigger && IsFloor(hit.GameObject))
+            if (!hit.Collider.IsTrigger && IsFloor(hit.GameObject) && hit.Point.Y <= point.Y)
                 return true;
         return false;
     }

@@ -146,7 +146,8 @@ public abstract partial class EnemyBehaviour
     /// <summary>A copy of the projectile template at the launch point, the body's facing turned by <paramref name="turn"/> degrees.</summary>
     protected GameObject? LaunchOne(float turn)
     {
-        if (missileShoot is null || launchProj is null)
+        // A volley wound up before the enemy fell is never let go: the dead throw nothing.
+        if (missileShoot is null || launchProj is null || isDie)
             return null;
         var shot = Instantiate(missileShoot, launchProj.Position, Transform.Rotation * Rotations.Yaw(turn));
         Engine.Audio.Play(GameSounds.Launch);

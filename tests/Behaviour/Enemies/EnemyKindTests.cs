@@ -74,6 +74,35 @@ public class EnemyKindTests
         Assert.Equal(stood, enemy.Transform.Position);
     }
 
+    /// <summary>An enemy felled while it winds up a throw or a shot lets nothing fly: a dead man does not throw from the ground.</summary>
+    [Theory]
+    [InlineData(EnemyTemplates.Gunner)]
+    [InlineData(EnemyTemplates.ShurikenThrower)]
+    [InlineData(EnemyTemplates.ObjectThrower)]
+    public void AnEnemyFelledWhileWindingUpLaunchesNothing(string kind)
+    {
+        using var field = EnemyField.Open();
+        var enemy = field.Place(
+            kind,
+            new Vector3(0, 0, 10),
+            e =>
+            {
+                e.attackInstantly = true;
+                e.timeBetweenAttack = 0.5f;
+                e.rangeDetectPlayer = 100;
+            }
+        );
+        field.Game.Hero.cuttableLayer = 0;
+        field.RunSeconds(1).Start().Creeping();
+        Assert.True(field.RunUntil(() => enemy.isAttacking, 4), $"{kind} never wound up");
+        Assert.Empty(field.All<Missile>());
+
+        Casualties.KillEnemy(enemy);
+        field.RunSeconds(3);
+
+        Assert.Empty(field.All<Missile>());
+    }
+
     static bool Attacked(EnemyField field, EnnemyController enemy) =>
         enemy switch
         {

@@ -16,20 +16,20 @@ public sealed class LevelBuilder(TemplateRegistry templates)
         var root = new GameObject(rootName);
         var rootComponent = root.AddComponent<TRoot>();
         var placed = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        foreach (var o in level.Objects)
+        foreach (var o in level.AllObjects)
             placed[o.Name] = Place(level.File, o);
-        foreach (var o in level.Objects)
+        foreach (var o in level.AllObjects)
             placed[o.Name]
                 .Transform.SetParent(
                     o.Parent is null ? root.Transform : placed[o.Parent].Transform,
                     keepWorldPose: false
                 );
 
-        foreach (var o in level.Objects)
+        foreach (var o in level.AllObjects)
             RefuseWorldPoseOutOfBounds(level.File, placed[o.Name], o);
 
         var binder = new EditorValueBinder(level.File, name => placed.GetValueOrDefault(name), templates);
-        foreach (var o in level.Objects)
+        foreach (var o in level.AllObjects)
             ApplyValues(level.File, binder, placed[o.Name], o);
         binder.Apply(rootComponent, "level", level.Settings);
         return root;

@@ -1,14 +1,30 @@
 using System.Numerics;
 using System.Text.Json;
+using Stillcut.Game.Content.Levels.Kit;
 
 namespace Stillcut.Game.Content.Levels;
 
-/// <summary>One level file as read: the level's own settings and its objects, in file order.</summary>
+/// <summary>
+/// One level file as read: the level's own settings, its track pieces laid end to end, and its
+/// placed objects, in file order.
+/// </summary>
 public sealed record LevelDefinition(
     string File,
     IReadOnlyDictionary<string, JsonElement> Settings,
-    IReadOnlyList<LevelObjectDefinition> Objects
-);
+    IReadOnlyList<LevelObjectDefinition> Objects,
+    LaidTrack Track
+)
+{
+    public LevelDefinition(
+        string file,
+        IReadOnlyDictionary<string, JsonElement> settings,
+        IReadOnlyList<LevelObjectDefinition> objects
+    )
+        : this(file, settings, objects, LaidTrack.Empty) { }
+
+    /// <summary>Everything the level holds: what its pieces lay, then its placed objects.</summary>
+    public IEnumerable<LevelObjectDefinition> AllObjects => Track.Objects.Concat(Objects);
+}
 
 /// <summary>
 /// One placed object: which template it copies, its unique name, its pose local to its parent,

@@ -9,6 +9,11 @@ namespace Stillcut.Game.Content.Levels;
 /// <code>
 /// {
 ///   "level":   { "isWaveLevel": true, "wave1": ["Crate1"], "colorMatCutInThisLvl": "#F2B134" },
+///   "pieces":  [
+///     { "piece": "straight", "name": "Start", "length": 30 },
+///     { "piece": "bendRight", "name": "Jog", "shift": 8,
+///       "contents": [ { "template": "Enemies/Gunner", "name": "G1", "position": [0, 1, 6] } ] }
+///   ],
 ///   "objects": [
 ///     { "template": "Props/Ground", "name": "Ground", "position": [0, 0, 40],
 ///       "rotation": [0, 0, 0], "scale": [1, 1, 1], "parent": null, "active": true,
@@ -18,7 +23,8 @@ namespace Stillcut.Game.Content.Levels;
 /// </code>
 /// Only "template" and "name" are required; rotation is Euler degrees. A value that refers to an
 /// object names one of the level's objects, or a template instead as <c>{ "template": "Enemies/Gunner" }</c>
-/// (the enemy a spawner copies). Positions and scales are
+/// (the enemy a spawner copies). Pieces come from the track kit and are laid end to end (see
+/// <see cref="Kit.TrackLayout"/>); their contents are objects placed relative to the piece. Positions and scales are
 /// held to the bounds below, and no object may be its own ancestor. Every structural fault is
 /// reported with the file, the object and the field.
 /// </summary>
@@ -78,16 +84,21 @@ public static partial class LevelFileReader
             if (root.ValueKind != JsonValueKind.Object)
                 throw new LevelFormatException(file, null, null, "must hold one JSON object");
             foreach (var property in root.EnumerateObject())
-                if (JsonValues.NameOf(property) is not ("level" or "objects") and var name)
+                if (JsonValues.NameOf(property) is not ("level" or "pieces" or "objects") and var name)
                     throw new LevelFormatException(
                         file,
                         null,
                         name,
-                        "is not a level file field (expected \"level\" and \"objects\")"
+                        "is not a level file field (expected \"level\", \"pieces\" and \"objects\")"
                     );
             var settings = ReadSettings(file, root);
+            var track = Kit.TrackLayout.Lay(ReadPieces(file, root));
             var objects = ReadObjects(file, root);
-            return new LevelDefinition(file, settings, objects);
+            var all = track.Objects.Concat(objects).ToList();
+            RefuseSharedNames(file, all);
+            RefuseUnknownParents(file, all);
+            RefuseParentLoops(file, all);
+            return new LevelDefinition(file, settings, objects, track);
         }
     }
 
@@ -110,20 +121,23 @@ public static partial class LevelFileReader
             return objects;
         if (list.ValueKind != JsonValueKind.Array)
             throw new LevelFormatException(file, null, "objects", "must be an array of objects");
-        var names = new HashSet<string>(StringComparer.Ordinal);
         int index = 0;
         foreach (var element in list.EnumerateArray())
-        {
-            var definition = ReadObject(file, element, index++);
-            if (!names.Add(definition.Name))
-                throw new LevelFormatException(
-                    file,
-                    definition.Name,
-                    "name",
-                    "is used by another object of this level"
-                );
-            objects.Add(definition);
-        }
+            objects.Add(ReadObject(file, element, $"#{index++}"));
+        return objects;
+    }
+
+    static void RefuseSharedNames(string file, List<LevelObjectDefinition> objects)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var o in objects)
+            if (!names.Add(o.Name))
+                throw new LevelFormatException(file, o.Name, "name", "is used by another object of this level");
+    }
+
+    static void RefuseUnknownParents(string file, List<LevelObjectDefinition> objects)
+    {
+        var names = objects.Select(o => o.Name).ToHashSet(StringComparer.Ordinal);
         foreach (var o in objects)
             if (o.Parent is not null && !names.Contains(o.Parent))
                 throw new LevelFormatException(
@@ -132,8 +146,6 @@ public static partial class LevelFileReader
                     "parent",
                     $"names \"{o.Parent}\", which is not an object of this level"
                 );
-        RefuseParentLoops(file, objects);
-        return objects;
     }
 
     // An object that is its own ancestor has no place in the world: the first one in file
@@ -156,9 +168,8 @@ public static partial class LevelFileReader
         }
     }
 
-    static LevelObjectDefinition ReadObject(string file, JsonElement element, int index)
+    static LevelObjectDefinition ReadObject(string file, JsonElement element, string label)
     {
-        string label = $"#{index}";
         if (element.ValueKind != JsonValueKind.Object)
             throw new LevelFormatException(file, label, null, "must be a JSON object");
         // Fields are looked up in this map, not in the JSON object: a lookup there throws on any
