@@ -34,15 +34,7 @@ public static partial class LevelFileReader
 
     static TrackPieceDefinition ReadPiece(string file, JsonElement element, string label)
     {
-        if (element.ValueKind != JsonValueKind.Object)
-            throw new LevelFormatException(file, label, null, "must be a JSON object");
-        var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var property in element.EnumerateObject())
-            fields[JsonValues.NameOf(property)] = property.Value;
-        string name = ReadRequiredText(file, label, fields, "name", "is required and must be a non-empty text");
-        foreach (var field in fields.Keys)
-            if (!KnownPieceFields.Contains(field))
-                throw new LevelFormatException(file, name, field, "is not a track piece field");
+        var (fields, name) = ReadNamedFields(file, element, label, KnownPieceFields, "a track piece field");
         string kind = ReadRequiredText(file, name, fields, "piece", "is required and must name a kind of track piece");
         if (!TrackKit.TryGet(kind, out _))
             throw new LevelFormatException(

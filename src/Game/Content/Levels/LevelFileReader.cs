@@ -168,7 +168,17 @@ public static partial class LevelFileReader
         }
     }
 
-    static LevelObjectDefinition ReadObject(string file, JsonElement element, string label)
+    /// <summary>
+    /// The fields of a named entry (an object or a track piece), with its name; any field not
+    /// in <paramref name="known"/> is refused as not being <paramref name="whatField"/>.
+    /// </summary>
+    static (Dictionary<string, JsonElement> Fields, string Name) ReadNamedFields(
+        string file,
+        JsonElement element,
+        string label,
+        HashSet<string> known,
+        string whatField
+    )
     {
         if (element.ValueKind != JsonValueKind.Object)
             throw new LevelFormatException(file, label, null, "must be a JSON object");
@@ -179,8 +189,14 @@ public static partial class LevelFileReader
             fields[JsonValues.NameOf(property)] = property.Value;
         string name = ReadRequiredText(file, label, fields, "name", "is required and must be a non-empty text");
         foreach (var field in fields.Keys)
-            if (!KnownObjectFields.Contains(field))
-                throw new LevelFormatException(file, name, field, "is not an object field");
+            if (!known.Contains(field))
+                throw new LevelFormatException(file, name, field, $"is not {whatField}");
+        return (fields, name);
+    }
+
+    static LevelObjectDefinition ReadObject(string file, JsonElement element, string label)
+    {
+        var (fields, name) = ReadNamedFields(file, element, label, KnownObjectFields, "an object field");
         string template = ReadRequiredText(file, name, fields, "template", "is required and must name a template");
         return new LevelObjectDefinition(
             template,
