@@ -12,7 +12,7 @@ public class AutoplayBotTests
     static readonly int[] NotYetWon = [93, 114, 123, 131, 133, 145, 155, 177, 179, 185];
 
     /// <summary>Levels where a shot is still fired from out of the view (kept exact, as above).</summary>
-    static readonly int[] NotYetInView = [19, 26, 145];
+    static readonly int[] NotYetInView = [];
 
     [Fact]
     public void TheBotWinsEveryShippedLevel()

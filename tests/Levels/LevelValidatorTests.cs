@@ -106,6 +106,18 @@ public class LevelValidatorTests
                 "position"
             },
             {
+                "a tree over the void beside the track",
+                Plain(Finish, """{ "template": "Props/Tree", "name": "Tree", "position": [10, 0, 20] }"""),
+                "Tree",
+                "position"
+            },
+            {
+                "a finish arch with a post past the track's edge",
+                Plain("""{ "template": "Props/FinishLine", "name": "Finish", "position": [1, 0, 40] }"""),
+                "Finish",
+                "position"
+            },
+            {
                 "a path of one waypoint",
                 Plain(
                     Finish,

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Stillcut.Game.Content;
 using Stillcut.Game.Content.Levels;
+using Stillcut.Game.Content.Levels.Checks;
 using Stillcut.Game.Core;
 
 namespace Stillcut.Tests.Levels;
@@ -34,4 +36,62 @@ public class TrackKitTests
         Assert.Equal(new Vector3(0, 0, 0), level.Track.Route[0]);
         Assert.Equal(new Vector3(8, 2, 50), level.Track.Route[^1]);
     }
+
+    /// <summary>
+    /// The trees and rocks down the sides of a piece stand on its floor, not over the void
+    /// beside it nor above it, whatever the piece's shape: up a long ramp they climb with it.
+    /// </summary>
+    [Theory]
+    [InlineData("straight", 0)]
+    [InlineData("bendLeft", 0)]
+    [InlineData("bendRight", 0)]
+    [InlineData("rampUp", 40)]
+    [InlineData("rampDown", 40)]
+    [InlineData("jumpGap", 0)]
+    [InlineData("portalGap", 0)]
+    [InlineData("flyZone", 0)]
+    [InlineData("arena", 0)]
+    [InlineData("bossArena", 0)]
+    public void ThePiecesSideSceneryStandsOnItsFloor(string kind, int length)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("Level7.json");
+        string measures = length > 0 ? $", \"length\": {length}, \"rise\": 8" : "";
+        File.WriteAllText(
+            file,
+            $$"""
+            { "pieces": [
+                { "piece": "{{kind}}", "name": "Piece"{{measures}} },
+                { "piece": "straight", "name": "Home", "scenery": false,
+                  "contents": [ { "template": "Props/FinishLine", "name": "Finish", "position": [0, 0, 14] } ] }
+            ] }
+            """
+        );
+
+        var faults = LevelValidator.Check(file, ShippedLevels.Templates);
+
+        Assert.NotEmpty(Scenery(LevelFileReader.Read(file)));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>A tree beside an enemy would hide him: the scenery leaves room round what a piece holds.</summary>
+    [Fact]
+    public void TheSideSceneryKeepsClearOfWhatThePieceHolds()
+    {
+        var level = LevelFileReader.Parse(
+            "Level7.json",
+            """
+            { "pieces": [ { "piece": "straight", "name": "Start", "length": 40,
+                "contents": [ { "template": "Enemies/Gunner", "name": "Gunner", "position": [5.4, 1, 3] } ] } ] }
+            """
+        );
+        // The piece begins 6 m behind the hero's start.
+        var gunner = new Vector2(5.4f, -3);
+
+        Assert.NotEmpty(Scenery(level));
+        Assert.DoesNotContain(Scenery(level), s => Vector2.Distance(new(s.Position.X, s.Position.Z), gunner) < 3.5f);
+    }
+
+    static List<LevelObjectDefinition> Scenery(LevelDefinition level) =>
+        level.Track.Objects.Where(o => o.Template is PropTemplates.Tree or PropTemplates.Rock).ToList();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stillcut.Game.Core;
 using Stillcut.Game.Enemies;
 using Stillcut.Game.Props;
+using Stillcut.Platform.Physics;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Autoplay;
@@ -9,10 +10,14 @@ namespace Stillcut.Game.Autoplay;
 /// <summary>
 /// Watches every shot as it appears and names the shooter when the in-game camera does not
 /// show it: a player must always see where a shot comes from. Call <see cref="AfterFrame"/>
-/// after each frame of play.
+/// after each frame of play. Once the hero has dropped below the track's lowest floor his run
+/// is over: the camera goes down with him, and nothing fired at him then can change the end.
 /// </summary>
 public sealed class OffScreenShots(Engine engine)
 {
+    /// <summary>How far below the bottom of the lowest floor the hero is past saving.</summary>
+    const float FallenBelowTrack = 1f;
+
     readonly HashSet<GameObject> _seen = [];
     readonly List<string> _shooters = [];
 
@@ -26,7 +31,7 @@ public sealed class OffScreenShots(Engine engine)
         var view = camera.ComputePose();
         foreach (var shot in Shots())
         {
-            if (!_seen.Add(shot) || ShooterOf(shot) is not { } shooter)
+            if (!_seen.Add(shot) || HasFallen(hero.Transform.Position) || ShooterOf(shot) is not { } shooter)
                 continue;
             var on = view.WorldToScreen(shooter.Position, engine.ScreenSize);
             if (on is not { } p || p.X < 0 || p.Y < 0 || p.X > engine.ScreenSize.X || p.Y > engine.ScreenSize.Y)
@@ -37,6 +42,15 @@ public sealed class OffScreenShots(Engine engine)
         }
         _seen.RemoveWhere(s => !Engine.Exists(s));
     }
+
+    bool HasFallen(Vector3 hero) =>
+        engine
+            .FindAll<Collider>()
+            .Where(c => !c.IsTrigger && c.GameObject.CompareTag("Ground"))
+            .Select(c => c.Bounds.Min.Y)
+            .DefaultIfEmpty(float.NegativeInfinity)
+            .Min()
+        > hero.Y + FallenBelowTrack;
 
     /// <summary>What flies: a thrown barrel that has come down is loose debris, and so are the halves it is cut into.</summary>
     IEnumerable<GameObject> Shots() =>

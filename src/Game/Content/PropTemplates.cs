@@ -43,6 +43,8 @@ public static class PropTemplates
     /// </summary>
     const float GateBeforeLine = 8f;
 
+    const float PostWidth = 0.5f;
+
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(Ground, () => Slab("Ground", Tuning.GroundColor, isGround: true));
@@ -98,13 +100,14 @@ public static class PropTemplates
                 new Vector3(x, 0.02f, (row - 0.5f) * size)
             );
         }
-        var post = Primitives.Box(new Vector3(0.5f, 5f, 0.5f), Tuning.FinishArch);
-        Part(root, "PostLeft", post, new Vector3(-FinishWidth / 2 - 0.3f, 2.5f, -GateBeforeLine));
-        Part(root, "PostRight", post, new Vector3(FinishWidth / 2 + 0.3f, 2.5f, -GateBeforeLine));
+        // The posts stand on the track's edges, not beside them over the void.
+        var post = Primitives.Box(new Vector3(PostWidth, 5f, PostWidth), Tuning.FinishArch);
+        Part(root, "PostLeft", post, new Vector3(-FinishWidth / 2 + PostWidth / 2, 2.5f, -GateBeforeLine));
+        Part(root, "PostRight", post, new Vector3(FinishWidth / 2 - PostWidth / 2, 2.5f, -GateBeforeLine));
         Part(
             root,
             "Banner",
-            Primitives.Box(new Vector3(FinishWidth + 1.1f, 1f, 0.4f), Tuning.FinishArch),
+            Primitives.Box(new Vector3(FinishWidth, 1f, 0.4f), Tuning.FinishArch),
             new Vector3(0, 5.2f, -GateBeforeLine)
         );
         root.AddComponent<BoxCollider>(c =>

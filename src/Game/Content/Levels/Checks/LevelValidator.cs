@@ -8,8 +8,9 @@ namespace Stillcut.Game.Content.Levels.Checks;
 /// that the level's kind has what it needs (a boss level its boss and intro camera, a wave
 /// level three waves of enemies, any other level a finish line), that paths, portals, pads
 /// and hostages are wired, that the finish can be reached along the track from the hero's
-/// start, and that nothing stands inside the track's solid slabs. Shared by the generator and
-/// the tests; each fault names the file, the object and the field.
+/// start, that nothing stands inside the track's solid slabs, and that scenery and props stand
+/// on them rather than over the void. Shared by the generator and the tests; each fault names
+/// the file, the object and the field.
 /// </summary>
 public static partial class LevelValidator
 {
@@ -33,6 +34,7 @@ public static partial class LevelValidator
         CheckWiring(level.File, placed, faults);
         CheckReach(level.File, manager, placed, faults);
         CheckSolids(level.File, placed, faults);
+        CheckFooting(level.File, placed, faults);
         return faults;
     }
 }

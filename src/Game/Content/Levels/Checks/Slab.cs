@@ -12,6 +12,8 @@ sealed class Slab
 {
     readonly Matrix4x4 _worldToBox;
     readonly Vector3 _half;
+    readonly Vector3 _topCentre;
+    readonly Vector3 _topNormal;
 
     public Slab(string name, GameObject o, BoxCollider box, Vector3 travel)
     {
@@ -19,6 +21,14 @@ sealed class Slab
         var toWorld = Matrix4x4.CreateTranslation(box.Center) * o.Transform.LocalToWorld;
         Matrix4x4.Invert(toWorld, out _worldToBox);
         _half = box.Size / 2;
+        _topCentre = Vector3.Transform(new Vector3(0, _half.Y, 0), toWorld);
+        // Across the face's two edges: a normal carried through a stretched box would tilt.
+        _topNormal = Vector3.Normalize(
+            Vector3.Cross(
+                Vector3.TransformNormal(Vector3.UnitZ, toWorld),
+                Vector3.TransformNormal(Vector3.UnitX, toWorld)
+            )
+        );
         var top = new[] { new Vector2(-1, -1), new(-1, 1), new(1, -1), new(1, 1) }
             .Select(c => Vector3.Transform(new Vector3(c.X * _half.X, _half.Y, c.Y * _half.Z), toWorld))
             .ToList();
@@ -49,6 +59,21 @@ sealed class Slab
         && p.Z <= Max.Y + 0.5f
         && p.Y >= Low - 0.5f
         && p.Y <= High + above;
+
+    /// <summary>
+    /// Whether something whose base is at <paramref name="p"/> stands on the top face: over it,
+    /// at its height there (sunk into it by no more than half a metre, or above it by no more
+    /// than <paramref name="above"/>).
+    /// </summary>
+    public bool Carries(Vector3 p, float above)
+    {
+        var local = Vector3.Transform(p, _worldToBox);
+        if (MathF.Abs(local.X) > _half.X || MathF.Abs(local.Z) > _half.Z || _topNormal.Y < 0.1f)
+            return false;
+        float top =
+            _topCentre.Y - (_topNormal.X * (p.X - _topCentre.X) + _topNormal.Z * (p.Z - _topCentre.Z)) / _topNormal.Y;
+        return p.Y >= top - 0.5f && p.Y <= top + above;
+    }
 
     /// <summary>Whether a point lies inside the box, deeper than a few centimetres.</summary>
     public bool Contains(Vector3 p)

@@ -4,18 +4,26 @@ namespace Stillcut.Game.Content.Levels.Kit;
 
 /// <summary>
 /// Lays a level's pieces end to end: the first begins a few metres behind the hero's start, each
-/// next one where the last ended. Contents move with their piece; trees and rocks line the
-/// pieces that want them, wherever no other piece's floor is; one void lies under it all.
+/// next one where the last ended. Contents move with their piece; trees and rocks line the rims
+/// of the pieces that want them, clear of what stands there; one void lies under it all.
 /// </summary>
 public static class TrackLayout
 {
     /// <summary>The track begins this far behind the hero, so he does not start on its edge.</summary>
     public const float StartBehindHero = 6f;
 
-    // Scenery every few metres down each side, a few metres clear of the floor's edge.
+    // Scenery every few metres down each side, on the floor just inside its edge: a tree's
+    // crown leans out over the void, its trunk stands on the track.
     const float SceneryStep = 12f;
-    const float SceneryOffEdge = 5.5f;
-    const float SceneryClearOfFloor = 2f;
+    const float SceneryFirst = 3f;
+    const float SceneryInset = 0.6f;
+    const float SceneryNudge = 0.6f;
+    const float SceneryClearOfPlaced = 3.5f;
+    const float SceneryOpenBeside = 2.5f;
+
+    // The finish's gate stands 8 m before its line and the win camera circles the hero 7 m out:
+    // no crown may stand in the way of either.
+    const float SceneryClearOfFinish = 10f;
 
     // The void lies this far below the lowest floor and reaches this far beyond the track.
     const float VoidBelow = 14f;
@@ -60,7 +68,8 @@ public static class TrackLayout
             route.AddRange(shape.Line(m).Select(p => at + p));
             at += shape.End(m);
         }
-        objects.AddRange(lined.SelectMany(l => Scenery(l.Floor, l.Piece, floors)));
+        var standing = objects.ToList();
+        objects.AddRange(lined.SelectMany(l => Scenery(l.Floor, l.Piece, floors, standing)));
         objects.Add(Void(floors));
         return new LaidTrack(objects, route);
     }
@@ -76,21 +85,24 @@ public static class TrackLayout
 
     static bool IsFloor(LevelObjectDefinition o) => o.Template is PropTemplates.Ground or PropTemplates.Ramp;
 
-    // Trees and rocks by turns, nudged in and out a metre so the rows do not look ruled.
+    // Trees and rocks by turns down each rim of the floor, nudged in and out so the rows do
+    // not look ruled; none where the track goes on sideways, nor beside anything the level
+    // placed, which a crown would hide.
     static IEnumerable<LevelObjectDefinition> Scenery(
         LevelObjectDefinition floor,
         int piece,
-        List<LevelObjectDefinition> floors
+        List<LevelObjectDefinition> floors,
+        List<LevelObjectDefinition> standing
     )
     {
         float start = floor.Position.Z - floor.Scale.Z / 2;
-        int count = (int)(floor.Scale.Z / SceneryStep) + 1;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; SceneryFirst + i * SceneryStep < floor.Scale.Z; i++)
             foreach (int side in (int[])[-1, 1])
             {
-                float across = floor.Scale.X / 2 + SceneryOffEdge + ((i + (side > 0 ? 1 : 0)) % 2);
-                var spot = new Vector3(floor.Position.X + side * across, floor.Position.Y, start + 2 + i * SceneryStep);
-                if (floors.Any(f => Covers(f, spot, SceneryClearOfFloor)))
+                float across = floor.Scale.X / 2 - SceneryInset - SceneryNudge * ((i + (side > 0 ? 1 : 0)) % 2);
+                float z = start + SceneryFirst + i * SceneryStep;
+                var spot = new Vector3(floor.Position.X + side * across, TopOf(floor, z), z);
+                if (TrackGoesOnBeside(floor, spot, side, floors) || standing.Any(o => Near(o, spot)))
                     continue;
                 bool rock = (i + piece + (side > 0 ? 1 : 0)) % 3 == 0;
                 yield return new LevelObjectDefinition(
@@ -106,9 +118,37 @@ public static class TrackLayout
             }
     }
 
-    static bool Covers(LevelObjectDefinition floor, Vector3 spot, float margin) =>
-        MathF.Abs(spot.X - floor.Position.X) < floor.Scale.X / 2 + margin
-        && MathF.Abs(spot.Z - floor.Position.Z) < floor.Scale.Z / 2 + margin;
+    // A floor's top passes through its position; a ramp's climbs with its pitch.
+    static float TopOf(LevelObjectDefinition floor, float z) =>
+        floor.Position.Y - MathF.Tan(floor.Rotation.X * MathF.PI / 180f) * (z - floor.Position.Z);
+
+    // A rim tree has the void beside it; where another floor lies there (or under it) the track
+    // turns or goes on sideways, and the hero would run through the tree.
+    static bool TrackGoesOnBeside(
+        LevelObjectDefinition floor,
+        Vector3 spot,
+        int side,
+        List<LevelObjectDefinition> floors
+    ) =>
+        floors.Any(f =>
+            !ReferenceEquals(f, floor)
+            && (
+                Covers(f, spot)
+                || Enumerable
+                    .Range(-3, 7)
+                    .Any(k => Covers(f, spot + new Vector3(side * SceneryOpenBeside, 0, k * SceneryOpenBeside)))
+            )
+        );
+
+    static bool Near(LevelObjectDefinition o, Vector3 spot) =>
+        o.Parent is null
+        && !IsFloor(o)
+        && Vector2.Distance(new(o.Position.X, o.Position.Z), new(spot.X, spot.Z))
+            < (o.Template == PropTemplates.FinishLine ? SceneryClearOfFinish : SceneryClearOfPlaced);
+
+    static bool Covers(LevelObjectDefinition floor, Vector3 spot) =>
+        MathF.Abs(spot.X - floor.Position.X) < floor.Scale.X / 2
+        && MathF.Abs(spot.Z - floor.Position.Z) < floor.Scale.Z / 2;
 
     static LevelObjectDefinition Void(List<LevelObjectDefinition> floors)
     {
