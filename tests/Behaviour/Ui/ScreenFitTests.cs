@@ -14,6 +14,7 @@ public class ScreenFitTests
         FirstWin,
         Win,
         Boost,
+        SkinReward,
         ShopEndLvl,
         Lose,
         HostageKilled,
@@ -147,7 +148,7 @@ public class ScreenFitTests
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>A label only that screen shows: proof the screen is up.</summary>
-    static string LabelOf(Screen screen) =>
+    internal static string LabelOf(Screen screen) =>
         screen switch
         {
             Screen.Menu => "DragHintLabel",
@@ -155,6 +156,7 @@ public class ScreenFitTests
             Screen.FirstWin => "PlainWinMessage",
             Screen.Win => "percentFillText",
             Screen.Boost => "get10PercentSkinButtonLabel",
+            Screen.SkinReward => "loseItButtonLabel",
             Screen.ShopEndLvl => "ShopEndLvlTitle",
             Screen.Lose => "LoseTitleCaption",
             Screen.Pause => "PauseTitleCaption",
@@ -176,7 +178,8 @@ public class ScreenFitTests
             _ => "HostageTitleCaption",
         };
 
-    static ScreenGame Open(Screen screen, Vector2 window)
+    /// <summary>The game with <paramref name="screen"/> up in a window of that size; the galleries draw these too.</summary>
+    internal static ScreenGame Open(Screen screen, Vector2 window)
     {
         int level = screen == Screen.FirstWin ? 1 : 10;
         bool chest = screen is Screen.ChestRoom or Screen.ChestRoomSpent;
@@ -189,6 +192,9 @@ public class ScreenFitTests
             {
                 s.SetFloat("money", 1234567f);
                 s.SetInt("keysNbr", chest ? 3 : 0);
+                // On level 10 a win fills the skin ring by a tenth: this one fills it.
+                if (screen == Screen.SkinReward)
+                    s.SetFloat("percentUnlock", 0.95f);
                 // The last coin collection an hour ago: the village shows its coin bubble.
                 s.SetString("sysString", "-8584527448854775808");
             }
@@ -205,6 +211,7 @@ public class ScreenFitTests
                 return game;
             case Screen.FirstWin:
             case Screen.Win:
+            case Screen.SkinReward:
             case Screen.ShopEndLvl:
                 game.Play().WinWith(12);
                 break;
