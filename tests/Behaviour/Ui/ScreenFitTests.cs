@@ -142,6 +142,23 @@ public class ScreenFitTests
         Assert.InRange(emptyBelow, 16, 40);
     }
 
+    /// <summary>The win card's replay button stands on the line of the decline beside it, clear of it and of the card's edge.</summary>
+    [Theory]
+    [InlineData(Screen.Win, "noThanksButton")]
+    [InlineData(Screen.SkinReward, "loseItButton")]
+    [InlineData(Screen.Boost, "noThanks10Percent")]
+    public void TheReplayButtonStandsInLineWithTheDeclineInsideTheCard(Screen screen, string decline)
+    {
+        using var game = Open(screen, new Vector2(1280, 720));
+        var card = game.Find<UiElement>("WinPanel").ScreenRect();
+        var replay = game.Find<UiElement>("replayButton").ScreenRect();
+        var beside = game.Find<UiElement>(decline).ScreenRect();
+
+        Assert.Equal(beside.Y + beside.Height / 2, replay.Y + replay.Height / 2, 0.5f);
+        Assert.InRange(replay.X - card.X, 16, 40);
+        Assert.InRange(beside.X - (replay.X + replay.Width), 16, 60);
+    }
+
     static float Brightness(Rgba c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     static bool Overlap(UiRect a, UiRect b) =>
