@@ -159,6 +159,24 @@ public class ScreenFitTests
         Assert.InRange(beside.X - (replay.X + replay.Width), 16, 60);
     }
 
+    /// <summary>With the keys spent, the video for more keys and the way on stand apart under the chests, inside the card.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(480, 700)]
+    public void TheChestRoomsLastButtonsStandApartInsideTheCard(int width, int height)
+    {
+        using var game = Open(Screen.ChestRoomSpent, new Vector2(width, height));
+        var scale = game.Find<UiElement>("ChestPanel").Canvas!.ScaleFactor;
+        var card = game.Find<UiElement>("ChestPanel").ScreenRect();
+        var video = game.Find<UiElement>("buttonGetKeyRv").ScreenRect();
+        var close = game.Find<UiElement>("noThanksKeysButton").ScreenRect();
+        var lowestChest = game.Find<UiElement>("chest9").ScreenRect();
+
+        Assert.InRange((video.Y - (lowestChest.Y + lowestChest.Height)) / scale, 12, 40);
+        Assert.InRange((close.Y - (video.Y + video.Height)) / scale, 12, 40);
+        Assert.InRange((card.Y + card.Height - (close.Y + close.Height)) / scale, 10, 40);
+    }
+
     static float Brightness(Rgba c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     static bool Overlap(UiRect a, UiRect b) =>
