@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 namespace Stillcut.Tests.Rendering;
 
 /// <summary>
-/// Draws the rewarded-video overlay, the rating panel and the bonus-level offer as the window
+/// Draws the rewarded-video overlay, an interstitial that has run its time, the rating panel and the bonus-level offer as the window
 /// shows them, one picture each in the gallery folder, and checks each card is drawn.
 /// </summary>
 [Collection(RenderingCollection.Name)]
@@ -17,7 +17,7 @@ public sealed class OfferGalleryTests(ITestOutputHelper output)
     const int Width = 1280;
     const int Height = 720;
 
-    public static TheoryData<string> Pictures => ["rewarded-video", "rating-panel", "bonus-offer"];
+    public static TheoryData<string> Pictures => ["rewarded-video", "interstitial-over", "rating-panel", "bonus-offer"];
 
     [SkippableTheory]
     [MemberData(nameof(Pictures))]
@@ -62,6 +62,10 @@ public sealed class OfferGalleryTests(ITestOutputHelper output)
                 game.WinWith(7).Seconds(4f);
                 game.Ui.RequestRewardVideo(RewardVideo.DoubleCoin);
                 return game.Seconds(2f);
+            case "interstitial-over":
+                game.Ads.InterstitialsAvailable = true;
+                game.Gm.ShowAdsInMainMenu();
+                return game.Seconds(3.5f);
             case "rating-panel":
                 game.Play().Ui.StartSequence(game.Ui.ShowRateApp());
                 return game.Seconds(2f);

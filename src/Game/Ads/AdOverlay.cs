@@ -17,6 +17,7 @@ public sealed class AdOverlay : Component
     public const string RewardedTitle = "REWARDED VIDEO";
     public const string InterstitialTitle = "ADVERTISEMENT";
     public const string RewardEarnedText = "REWARD EARNED!";
+    public const string InterstitialOverText = "THANKS FOR WATCHING!";
 
     /// <summary>The overlay's canvas object, active only while an ad is on screen.</summary>
     public GameObject? screen;
@@ -108,11 +109,12 @@ public sealed class AdOverlay : Component
         SetShown(skipButton, video && !done);
     }
 
+    /// <summary>The line over the buttons always says something, so the card never shows a gap where the count was.</summary>
     static string CountdownText(bool video, bool done, int secondsLeft)
     {
         string seconds = secondsLeft.ToString(CultureInfo.InvariantCulture);
         return video ? (done ? RewardEarnedText : "REWARD IN " + seconds)
-            : done ? ""
+            : done ? InterstitialOverText
             : "CLOSE IN " + seconds;
     }
 

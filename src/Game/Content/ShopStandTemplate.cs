@@ -10,29 +10,34 @@ using Stillcut.Platform.Scene;
 namespace Stillcut.Game.Content;
 
 /// <summary>
-/// The end-of-level shop's stand, "Props/ShopStand": a low dais with three pedestals in a row and
-/// the shop camera, which looks back at them from beyond the stand, so the hero at the finish
-/// stands behind his offers. A level places it past its finish line and names it as its shop
-/// camera ("vcamShopEndLvl": "ShopStand"). It has no collider: the sword never meets it.
+/// The end-of-level shop's stand, "Props/ShopStand": a low dais with three short pedestals in a row
+/// and the shop camera, which looks back down at them from high beyond the stand. The hero who
+/// stopped at the finish stands behind his offers and is seen over them, wherever he crossed the
+/// line. A level places it past its finish line and names it as its shop camera
+/// ("vcamShopEndLvl": "ShopStand"). It has no collider: the sword never meets it.
 /// </summary>
 public static class ShopStandTemplate
 {
     public const string Path = "Props/ShopStand";
     public const string CameraName = "ShopCamera";
 
-    /// <summary>Pedestals stand this far apart: under the shop camera each stands above its card, and all three fit a narrow window.</summary>
-    const float PedestalSpacing = 2.0f;
-    const float ColumnHeight = 1.1f;
+    /// <summary>Pedestals stand this far apart: under the shop camera each stands above its card.</summary>
+    const float PedestalSpacing = 3.5f;
+
+    /// <summary>Short columns keep the weapons low enough for the hero behind them to be seen over their tips.</summary>
+    const float ColumnHeight = 0.5f;
 
     /// <summary>The weapons float a hand above their pedestals, slightly larger than in the hero's hand.</summary>
-    const float WeaponLift = 0.35f;
-    const float WeaponScale = 1.5f;
+    const float WeaponLift = 0.3f;
+    const float WeaponScale = 1.2f;
 
     /// <summary>Degrees per second: a slow turn that shows each weapon's face and edge in turn.</summary>
     const int WeaponTurnSpeed = 60;
 
-    static readonly Vector3 CameraPosition = new(0, 3.7f, 7.4f);
-    static readonly Vector3 CameraAngles = new(13f, 180f, 0f);
+    // High and looking well down: the hero, some six metres behind the pedestals, shows above
+    // the weapons' tips and under the shop's title, all above the offers' cards.
+    static readonly Vector3 CameraPosition = new(0, 10.5f, 10f);
+    static readonly Vector3 CameraAngles = new(37.5f, 180f, 0f);
 
     static readonly Rgba DaisColour = new(58, 66, 104);
     static readonly Rgba ColumnColour = new(226, 220, 206);
@@ -44,7 +49,7 @@ public static class ShopStandTemplate
     static GameObject Build()
     {
         var root = new GameObject("ShopStand");
-        PropTemplates.Part(root, "Dais", Primitives.Box(new Vector3(6.8f, 0.3f, 2.6f), DaisColour), new(0, 0.15f, 0));
+        PropTemplates.Part(root, "Dais", Primitives.Box(new Vector3(9.6f, 0.3f, 2.6f), DaisColour), new(0, 0.15f, 0));
         var pedestals = new ShopPedestal[3];
         for (int offer = 0; offer < pedestals.Length; offer++)
         {
@@ -56,10 +61,15 @@ public static class ShopStandTemplate
         root.AddComponent<ShopStand>(s => s.pedestals = pedestals);
         var camera = PropTemplates.Child(root, CameraName, CameraPosition);
         camera.Transform.LocalRotation = Rotations.Euler(CameraAngles);
-        camera.AddComponent<VirtualCamera>(c =>
+        var view = camera.AddComponent<VirtualCamera>(c =>
         {
             c.Priority = 0;
             c.FieldOfView = Tuning.CameraFieldOfView;
+        });
+        camera.AddComponent<ShopCameraFit>(f =>
+        {
+            f.vcam = view;
+            f.fieldOfView = Tuning.CameraFieldOfView;
         });
         return root;
     }

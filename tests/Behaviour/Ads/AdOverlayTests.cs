@@ -89,6 +89,7 @@ public class AdOverlayTests
         Assert.Equal((AdKind.Interstitial, "MainMenu"), game.Ads.Showing);
 
         game.Seconds(0.6f);
+        Assert.Equal("THANKS FOR WATCHING!", game.AdText("adCountdown"));
         Assert.True(game.PressOnAd("adCloseButton"));
         Assert.Null(game.Ads.Showing);
         Assert.False(game.Gm.isLookingAds);

@@ -224,6 +224,51 @@ public class ChestRewardTests
         }
     }
 
+    /// <summary>
+    /// Any weapon can be the featured prize: its blade or head must stand out from its tile, by
+    /// at least 2 to 1 in lightness, the dark ones included.
+    /// </summary>
+    [Fact]
+    public void EveryWeaponsBladeStandsOutFromItsPrizeTile()
+    {
+        using var game = ChestRoom();
+        var tile = game.Image("bestPriceImage");
+        var faults = new List<string>();
+        for (int weapon = 1; weapon < 24; weapon++)
+        {
+            tile.Sprite = "weapon" + weapon;
+            game.Frames(1);
+            var edges = game.DrawnIcon("bestPriceImage")
+                .Where(p =>
+                    p.Name.StartsWith("Blade") || p.Name.StartsWith("Head") || p.Name == "Tip" || p.Name == "Prong"
+                )
+                .ToList();
+            if (edges.Count == 0)
+                faults.Add($"{game.Text("bestPriceImageName")} shows no blade or head");
+            foreach (var edge in edges)
+                if (Contrast(edge.Color, tile.Color) < 2f)
+                    faults.Add(
+                        $"{game.Text("bestPriceImageName")}: its {edge.Name} {edge.Color.ToHex()} on {tile.Color.ToHex()} ({Contrast(edge.Color, tile.Color):0.00})"
+                    );
+        }
+
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    /// <summary>The ratio of the lighter colour's luminance to the darker one's, as screen readability guides measure it.</summary>
+    static float Contrast(Rgba a, Rgba b)
+    {
+        static float Channel(byte c)
+        {
+            float v = c / 255f;
+            return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        }
+        static float Luminance(Rgba c) => 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
+        float la = Luminance(a),
+            lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     [Fact]
     public void CoinsTilesShowNoWeaponAndTheCoinsWordCentred()
     {

@@ -14,6 +14,7 @@ public class ScreenFitTests
         FirstWin,
         Win,
         Boost,
+        SkinReward,
         ShopEndLvl,
         Lose,
         HostageKilled,
@@ -141,13 +142,48 @@ public class ScreenFitTests
         Assert.InRange(emptyBelow, 16, 40);
     }
 
+    /// <summary>The win card's replay button stands on the line of the decline beside it, clear of it and of the card's edge.</summary>
+    [Theory]
+    [InlineData(Screen.Win, "noThanksButton")]
+    [InlineData(Screen.SkinReward, "loseItButton")]
+    [InlineData(Screen.Boost, "noThanks10Percent")]
+    public void TheReplayButtonStandsInLineWithTheDeclineInsideTheCard(Screen screen, string decline)
+    {
+        using var game = Open(screen, new Vector2(1280, 720));
+        var card = game.Find<UiElement>("WinPanel").ScreenRect();
+        var replay = game.Find<UiElement>("replayButton").ScreenRect();
+        var beside = game.Find<UiElement>(decline).ScreenRect();
+
+        Assert.Equal(beside.Y + beside.Height / 2, replay.Y + replay.Height / 2, 0.5f);
+        Assert.InRange(replay.X - card.X, 16, 40);
+        Assert.InRange(beside.X - (replay.X + replay.Width), 16, 60);
+    }
+
+    /// <summary>With the keys spent, the video for more keys and the way on stand apart under the chests, inside the card.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(480, 700)]
+    public void TheChestRoomsLastButtonsStandApartInsideTheCard(int width, int height)
+    {
+        using var game = Open(Screen.ChestRoomSpent, new Vector2(width, height));
+        var scale = game.Find<UiElement>("ChestPanel").Canvas!.ScaleFactor;
+        var card = game.Find<UiElement>("ChestPanel").ScreenRect();
+        var video = game.Find<UiElement>("buttonGetKeyRv").ScreenRect();
+        var close = game.Find<UiElement>("noThanksKeysButton").ScreenRect();
+        var lowestChest = game.Find<UiElement>("chest9").ScreenRect();
+
+        Assert.InRange((video.Y - (lowestChest.Y + lowestChest.Height)) / scale, 12, 40);
+        Assert.InRange((close.Y - (video.Y + video.Height)) / scale, 12, 40);
+        Assert.InRange((card.Y + card.Height - (close.Y + close.Height)) / scale, 10, 40);
+    }
+
     static float Brightness(Rgba c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     static bool Overlap(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>A label only that screen shows: proof the screen is up.</summary>
-    static string LabelOf(Screen screen) =>
+    internal static string LabelOf(Screen screen) =>
         screen switch
         {
             Screen.Menu => "DragHintLabel",
@@ -155,6 +191,7 @@ public class ScreenFitTests
             Screen.FirstWin => "PlainWinMessage",
             Screen.Win => "percentFillText",
             Screen.Boost => "get10PercentSkinButtonLabel",
+            Screen.SkinReward => "loseItButtonLabel",
             Screen.ShopEndLvl => "ShopEndLvlTitle",
             Screen.Lose => "LoseTitleCaption",
             Screen.Pause => "PauseTitleCaption",
@@ -176,7 +213,8 @@ public class ScreenFitTests
             _ => "HostageTitleCaption",
         };
 
-    static ScreenGame Open(Screen screen, Vector2 window)
+    /// <summary>The game with <paramref name="screen"/> up in a window of that size; the galleries draw these too.</summary>
+    internal static ScreenGame Open(Screen screen, Vector2 window)
     {
         int level = screen == Screen.FirstWin ? 1 : 10;
         bool chest = screen is Screen.ChestRoom or Screen.ChestRoomSpent;
@@ -189,6 +227,9 @@ public class ScreenFitTests
             {
                 s.SetFloat("money", 1234567f);
                 s.SetInt("keysNbr", chest ? 3 : 0);
+                // On level 10 a win fills the skin ring by a tenth: this one fills it.
+                if (screen == Screen.SkinReward)
+                    s.SetFloat("percentUnlock", 0.95f);
                 // The last coin collection an hour ago: the village shows its coin bubble.
                 s.SetString("sysString", "-8584527448854775808");
             }
@@ -205,6 +246,7 @@ public class ScreenFitTests
                 return game;
             case Screen.FirstWin:
             case Screen.Win:
+            case Screen.SkinReward:
             case Screen.ShopEndLvl:
                 game.Play().WinWith(12);
                 break;

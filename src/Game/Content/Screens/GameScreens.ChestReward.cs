@@ -188,10 +188,11 @@ public sealed partial class GameScreens
 
     void BuildChestButtons(GameObject card)
     {
-        var moreKeys = Primary(card, "buttonGetKeyRv", "+2 KEYS", ScreenStyle.Go, -220, video: true);
+        // The two buttons share the strip under the chests: a clear gap between them, and both inside the card.
+        var moreKeys = Primary(card, "buttonGetKeyRv", "+2 KEYS", ScreenStyle.Go, -212, video: true);
         moreKeys.OnClick += _ui.LookRewardVideoGetKeys;
         _ui.buttonGetKeyRv = moreKeys.GameObject;
-        var close = Secondary(card, "noThanksKeysButton", "NO THANKS", -296);
+        var close = Secondary(card, "noThanksKeysButton", "NO THANKS", -298);
         close.OnClick += _ui.CloseChestReward;
         _ui.noThanksKeysButton = close.GameObject;
     }

@@ -4,7 +4,8 @@ using Stillcut.Platform.Ui;
 namespace Stillcut.Game.Content.Screens;
 
 // The hammer screen after a level won with hammers: a card with the hammer bar and its count,
-// Build once the bar is full, otherwise the build-now video and the way on.
+// Build once the bar is full, otherwise the build-now video and the way on. The card ends close
+// under the lowest button, and Build alone stands in the middle of the space the two would take.
 public sealed partial class GameScreens
 {
     const float HammerBarWidth = 460f;
@@ -15,7 +16,7 @@ public sealed partial class GameScreens
         screen.GameObject.SetActive(false);
         _ui.buildWinVillagePanel = screen.GameObject;
         var card = UiParts.Group(screen.GameObject, "HammerCard").Sized(600, 520);
-        Card(card.GameObject, "HammerPanel", 580, 460, y: -20);
+        Card(card.GameObject, "HammerPanel", 580, 420, y: 0);
         Ribbon(card.GameObject, "HammerTitle", "VILLAGE", ScreenStyle.GoldDark, 500).At(0, 214);
         UiParts
             .Label(
@@ -45,7 +46,7 @@ public sealed partial class GameScreens
             .At(24, 60)
             .Sized(200, 44);
 
-        var build = Primary(card.GameObject, "buttonBuildWin", "BUILD", ScreenStyle.Go, -50, video: false);
+        var build = Primary(card.GameObject, "buttonBuildWin", "BUILD", ScreenStyle.Go, -95, video: false);
         build.OnClick += _ui.BuildWinButton;
         _ui.buttonBuildWin = build.GameObject;
         var buildNow = Primary(

@@ -39,10 +39,10 @@ public sealed partial class GameScreens
                 "replayButton",
                 UIManager.ReplayText,
                 ScreenStyle.QuietButton,
-                new Vector2(140, 56),
-                ScreenStyle.Body
+                new Vector2(128, 56),
+                ScreenStyle.Small
             )
-            .At(-240, -258)
+            .At(-236, -258)
             .Hidden();
         replay.OnClick += _ui.WatchReplay;
         _ui.replayButton = replay.GameObject;
@@ -165,7 +165,8 @@ public sealed partial class GameScreens
         var boost = Primary(card, "get10PercentSkinButton", "+20% SKIN", ScreenStyle.GoldDark, -180, video: true);
         boost.OnClick += _ui.LookRewardVideoGet10Percent;
         _ui.get10PercentSkinButton = boost.GameObject;
-        var noThanks10 = Secondary(card, "noThanks10Percent", "NO THANKS", -262);
+        // On the line of the first stage's decline, beside the replay button.
+        var noThanks10 = Secondary(card, "noThanks10Percent", "NO THANKS", -258);
         noThanks10.OnClick += _ui.NoThanks10Percent;
         _ui.noThanks10Percent = noThanks10.GameObject;
         var next = Primary(card, "continueNextLvlButton", "CONTINUE", ScreenStyle.Go, -180, video: false);

@@ -1,5 +1,6 @@
 using Stillcut.Game.Content.Heroes;
 using Stillcut.Game.Ui;
+using Stillcut.Platform.Mathematics;
 using Stillcut.Platform.Scene;
 
 namespace Stillcut.Game.Content.Screens;
@@ -44,11 +45,26 @@ static class ScreenPictures
     /// <summary>The picture of a weapon in the shops and the chest.</summary>
     public static string WeaponPicture(int weapon) => "weapon" + weapon;
 
-    /// <summary>A weapon's picture carries its name on a tile of its blade's colour, darkened to hold white text.</summary>
+    /// <summary>A weapon's picture carries its name on a tile of its blade's colour.</summary>
     public static readonly IReadOnlyDictionary<string, SpriteLook> WeaponLooks = WeaponCatalog.All.ToDictionary(
         w => WeaponPicture(w.Number),
-        w => new SpriteLook(w.Name.ToUpperInvariant(), ImageColor: UiParts.Shade(w.Blade, 0.55f).WithAlpha(255))
+        w => new SpriteLook(w.Name.ToUpperInvariant(), ImageColor: PrizeTile(w.Blade))
     );
+
+    /// <summary>Below this brightness (0 to 1) a blade would sink into a tile darker than itself.</summary>
+    const float DarkBlade = 0.35f;
+
+    /// <summary>
+    /// The blade's colour darkened, to hold white text with the weapon drawn light on it; a dark
+    /// blade gets it lightened instead, so the weapon still stands out from its tile (the name is
+    /// outlined, and reads on either).
+    /// </summary>
+    static Rgba PrizeTile(Rgba blade)
+    {
+        float brightness = (0.299f * blade.R + 0.587f * blade.G + 0.114f * blade.B) / 255f;
+        var tile = brightness < DarkBlade ? Rgba.Lerp(blade, Rgba.White, 0.45f) : UiParts.Shade(blade, 0.55f);
+        return tile.WithAlpha(255);
+    }
 
     static readonly IReadOnlyDictionary<string, WeaponDesign> WeaponsByPicture = WeaponCatalog.All.ToDictionary(w =>
         WeaponPicture(w.Number)
