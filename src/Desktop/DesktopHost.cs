@@ -126,6 +126,9 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.WindowShouldClose() || engine.QuitRequested)
                 break;
             RunFrame();
+            // The picture just swapped is the menu's: from the next frame on it answers the player.
+            if (_options.UntilMenu && _session.MenuIsUp)
+                break;
         }
         if (_options.Screenshot is { } path)
             SaveScreenshot(path);

@@ -47,6 +47,9 @@ public sealed record LaunchOptions
     /// <summary>Play every shipped level headless and write the levels table to this Markdown file.</summary>
     public string? LevelsTable { get; init; }
 
+    /// <summary>Quit once the main menu is on screen and answers input: the end of the start, for timing it.</summary>
+    public bool UntilMenu { get; init; }
+
     /// <summary>A joystick direction held from the first frame on, each axis in [-1, 1].</summary>
     public Vector2? Steer { get; init; }
 
