@@ -70,7 +70,11 @@ public sealed class DesktopHost : IDisposable
         using var log = HostLog.Open(dataFolder, stderr);
         // A played run draws its seed from the clock; a scripted one repeats.
         int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
-        var settings = options.ToLaunchSettings(seed, dataFolder) with { OpenLink = SystemBrowser.Open };
+        var settings = options.ToLaunchSettings(seed, dataFolder) with
+        {
+            OpenLink = SystemBrowser.Open,
+            WarmUpFirstLoad = true,
+        };
         using var session = GameLauncher.Launch(settings, log.Log);
         var preferences = session.Engine.Preferences.Current;
         var (width, height) = options.WindowSize ?? (preferences.WindowWidth, preferences.WindowHeight);

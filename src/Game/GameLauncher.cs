@@ -62,7 +62,23 @@ public static class GameLauncher
             engine.Store.SetInt("lvlV20", level - 1);
         if (settings.Bonus)
             PlayBonusOnFirstLoad(engine);
+        if (settings.WarmUpFirstLoad)
+            WarmUpFirstLoad(engine);
         session.SummaryProvider = GameSummary.Of;
+    }
+
+    /// <summary>The rehearsal runs beside the loading screen and has ended before the game scene is built.</summary>
+    static void WarmUpFirstLoad(Engine engine)
+    {
+        var warmup = FirstLoadWarmup.Start(engine.Store.GetInt("lvlV20") + 1);
+        engine.Scenes.Register(
+            GameScene.Index,
+            e =>
+            {
+                warmup.Finish(e.Log);
+                GameScene.Build(e);
+            }
+        );
     }
 
     /// <summary>The ads bridge clears its pending bonus level when it starts, so it is set once the game scene is built.</summary>
