@@ -67,15 +67,28 @@ public static class GameLauncher
         session.SummaryProvider = GameSummary.Of;
     }
 
-    /// <summary>The rehearsal runs beside the loading screen and has ended before the game scene is built.</summary>
+    /// <summary>
+    /// The rehearsal starts once the first picture is up (the second frame begins after it is
+    /// drawn), so that it takes nothing from the window's opening, and has ended before the
+    /// game scene is built.
+    /// </summary>
     static void WarmUpFirstLoad(Engine engine)
     {
-        var warmup = FirstLoadWarmup.Start(engine.Store.GetInt("lvlV20") + 1);
+        int levelTemplate = engine.Store.GetInt("lvlV20") + 1;
+        FirstLoadWarmup? warmup = null;
+        void StartAfterTheFirstFrame(float realDeltaTime)
+        {
+            if (engine.Time.FrameCount == 0)
+                return;
+            warmup = FirstLoadWarmup.Start(levelTemplate);
+            engine.FrameStarting -= StartAfterTheFirstFrame;
+        }
+        engine.FrameStarting += StartAfterTheFirstFrame;
         engine.Scenes.Register(
             GameScene.Index,
             e =>
             {
-                warmup.Finish(e.Log);
+                warmup?.Finish(e.Log);
                 GameScene.Build(e);
             }
         );
