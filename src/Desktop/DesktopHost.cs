@@ -79,8 +79,7 @@ public sealed class DesktopHost : IDisposable
         var preferences = session.Engine.Preferences.Current;
         var (width, height) = options.WindowSize ?? (preferences.WindowWidth, preferences.WindowHeight);
         var flags = PreferencesApplier.OpeningFlags(preferences);
-        // A timed run measures the frame's work, not the pacing: no vsync either.
-        if (frameTimes is not null)
+        if (options.Uncapped)
             flags &= ~ConfigFlags.VSyncHint;
         if (!OpenWindow(flags, width, height, log.Log, stderr, out string reason))
         {
@@ -122,8 +121,7 @@ public sealed class DesktopHost : IDisposable
     {
         var engine = _session.Engine;
         int? limit = _options.FrameLimit;
-        // A timed run measures the frame's work, not the pacing.
-        if (_frameTimes is not null)
+        if (_options.Uncapped)
             Raylib.SetTargetFPS(0);
         for (int frame = 0; limit is null || frame < limit; frame++)
         {

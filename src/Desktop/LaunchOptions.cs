@@ -67,6 +67,13 @@ public sealed record LaunchOptions
     public bool Scripted => Headless || Frames is not null || Screenshot is not null || Replay is not null;
 
     /// <summary>
+    /// Draw as fast as the machine can, with no frame cap and no vsync: a timed run
+    /// (--frame-times) measures the frame's work, not the pacing, and a screenshot run keeps only
+    /// its last picture, while its game time moves 1/60 s a frame whatever the clock says.
+    /// </summary>
+    public bool Uncapped => FrameTimes is not null || Screenshot is not null;
+
+    /// <summary>
     /// How many frames to run, or null to play until the window closes or, with --levels,
     /// until that many levels have ended.
     /// </summary>
