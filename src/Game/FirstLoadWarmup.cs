@@ -79,7 +79,7 @@ public sealed class FirstLoadWarmup
             engine.Frame(FrameTime);
     }
 
-    // A crate and a gunner set in the sword's cutting box, cut as the sword's stroke cuts them.
+    // A crate and a gunner in the sword's cutting box, then the stroke that cuts what is there.
     static void CutBeforeTheHero(Engine engine)
     {
         if (engine.FindFirst<PlayerController>() is not { cutPlane: [{ } volume, ..] } hero)
