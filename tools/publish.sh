@@ -4,6 +4,8 @@
 #   tools/publish.sh linux-x64 ... only these (linux-x64, win-x64, osx-arm64, osx-x64)
 # Each lands in artifacts/<rid>/ with the level files beside the program; the macOS ones are
 # also wrapped as artifacts/<rid>/Stillcut.app.
+# The code is compiled ahead of time (ReadyToRun, set in the Desktop project), so that the game
+# starts without waiting for the just-in-time compiler.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 

@@ -20,6 +20,8 @@ public static class CommandLine
           --frames N            stop after N frames (a scripted run takes 600 when not told)
           --screenshot FILE     save the last drawn frame as a PNG file, then quit
           --frame-times FILE    run uncapped and write each drawn frame's timings to FILE (CSV)
+          --until-menu          quit once the main menu is on screen and answers the player
+                                (to time the start: launch, loading screen, game scene)
           --data-dir DIR        where progress, analytics and logs are kept
           --seed S              seed of every random draw (a whole number)
           --remote KEY=VALUE    a remote configuration value, a whole number (repeatable)
@@ -65,6 +67,7 @@ public static class CommandLine
                 "--bonus" => Flag(name, inlineValue, ref options, o => o with { Bonus = true }),
                 "--sandbox" => Flag(name, inlineValue, ref options, o => o with { Sandbox = true }),
                 "--autoplay" => Flag(name, inlineValue, ref options, o => o with { Autoplay = true }),
+                "--until-menu" => Flag(name, inlineValue, ref options, o => o with { UntilMenu = true }),
                 "--levels-table" => WithValue(args, ref i, name, inlineValue, ref options, ParseLevelsTable),
                 "--scene" => WithValue(args, ref i, name, inlineValue, ref options, ParseScene),
                 "--frames" => WithValue(args, ref i, name, inlineValue, ref options, ParseFrames),
@@ -109,6 +112,11 @@ public static class CommandLine
             return Fail(out error, "--levels plays without a window: give --headless too");
         if (options.Headless && options.FrameTimes is not null)
             return Fail(out error, "--frame-times times drawn frames and cannot be used with --headless");
+        if (options.UntilMenu && UntilMenuConflict(options) is { } noMenu)
+            return Fail(
+                out error,
+                $"--until-menu waits for the game's menu in a window and cannot be used with {noMenu}"
+            );
         if (options.Autoplay && options.Steer is not null)
             return Fail(out error, "--autoplay steers by itself and cannot be used with --steer");
         // The table's runs fix their own levels, seed and pilots, as a recording does.
@@ -136,6 +144,15 @@ public static class CommandLine
         : o.Ads is not null ? "--ads"
         : o.Sandbox ? "--sandbox"
         : o.Scene is not null ? "--scene"
+        : null;
+
+    // What opens no window, or no game whose menu could come up.
+    static string? UntilMenuConflict(LaunchOptions o) =>
+        o.Headless ? "--headless"
+        : o.Sandbox ? "--sandbox"
+        : o.Scene is not null ? "--scene"
+        : o.Replay is not null ? "--replay"
+        : o.LevelsTable is not null ? "--levels-table"
         : null;
 
     static (string Name, string? Value) SplitInline(string arg)

@@ -70,13 +70,16 @@ public sealed class DesktopHost : IDisposable
         using var log = HostLog.Open(dataFolder, stderr);
         // A played run draws its seed from the clock; a scripted one repeats.
         int seed = options.Scripted ? LaunchOptions.DefaultScriptedSeed : Environment.TickCount;
-        var settings = options.ToLaunchSettings(seed, dataFolder) with { OpenLink = SystemBrowser.Open };
+        var settings = options.ToLaunchSettings(seed, dataFolder) with
+        {
+            OpenLink = SystemBrowser.Open,
+            WarmUpFirstLoad = true,
+        };
         using var session = GameLauncher.Launch(settings, log.Log);
         var preferences = session.Engine.Preferences.Current;
         var (width, height) = options.WindowSize ?? (preferences.WindowWidth, preferences.WindowHeight);
         var flags = PreferencesApplier.OpeningFlags(preferences);
-        // A timed run measures the frame's work, not the pacing: no vsync either.
-        if (frameTimes is not null)
+        if (options.Uncapped)
             flags &= ~ConfigFlags.VSyncHint;
         if (!OpenWindow(flags, width, height, log.Log, stderr, out string reason))
         {
@@ -118,14 +121,16 @@ public sealed class DesktopHost : IDisposable
     {
         var engine = _session.Engine;
         int? limit = _options.FrameLimit;
-        // A timed run measures the frame's work, not the pacing.
-        if (_frameTimes is not null)
+        if (_options.Uncapped)
             Raylib.SetTargetFPS(0);
         for (int frame = 0; limit is null || frame < limit; frame++)
         {
             if (Raylib.WindowShouldClose() || engine.QuitRequested)
                 break;
             RunFrame();
+            // The picture just swapped is the menu's: from the next frame on it answers the player.
+            if (_options.UntilMenu && _session.MenuIsUp)
+                break;
         }
         if (_options.Screenshot is { } path)
             SaveScreenshot(path);

@@ -47,6 +47,9 @@ public sealed record LaunchOptions
     /// <summary>Play every shipped level headless and write the levels table to this Markdown file.</summary>
     public string? LevelsTable { get; init; }
 
+    /// <summary>Quit once the main menu is on screen and answers input: the end of the start, for timing it.</summary>
+    public bool UntilMenu { get; init; }
+
     /// <summary>A joystick direction held from the first frame on, each axis in [-1, 1].</summary>
     public Vector2? Steer { get; init; }
 
@@ -62,6 +65,13 @@ public sealed record LaunchOptions
     /// frame, so the same command gives the same pictures and the same summary.
     /// </summary>
     public bool Scripted => Headless || Frames is not null || Screenshot is not null || Replay is not null;
+
+    /// <summary>
+    /// Draw as fast as the machine can, with no frame cap and no vsync: a timed run
+    /// (--frame-times) measures the frame's work, not the pacing, and a screenshot run keeps only
+    /// its last picture, while its game time moves 1/60 s a frame whatever the clock says.
+    /// </summary>
+    public bool Uncapped => FrameTimes is not null || Screenshot is not null;
 
     /// <summary>
     /// How many frames to run, or null to play until the window closes or, with --levels,

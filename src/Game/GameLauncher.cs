@@ -62,7 +62,36 @@ public static class GameLauncher
             engine.Store.SetInt("lvlV20", level - 1);
         if (settings.Bonus)
             PlayBonusOnFirstLoad(engine);
+        if (settings.WarmUpFirstLoad)
+            WarmUpFirstLoad(engine);
         session.SummaryProvider = GameSummary.Of;
+    }
+
+    /// <summary>
+    /// The rehearsal starts once the first picture is up (the second frame begins after it is
+    /// drawn), so that it takes nothing from the window's opening, and has ended before the
+    /// game scene is built.
+    /// </summary>
+    static void WarmUpFirstLoad(Engine engine)
+    {
+        int levelTemplate = engine.Store.GetInt("lvlV20") + 1;
+        FirstLoadWarmup? warmup = null;
+        void StartAfterTheFirstFrame(float realDeltaTime)
+        {
+            if (engine.Time.FrameCount == 0)
+                return;
+            warmup = FirstLoadWarmup.Start(levelTemplate);
+            engine.FrameStarting -= StartAfterTheFirstFrame;
+        }
+        engine.FrameStarting += StartAfterTheFirstFrame;
+        engine.Scenes.Register(
+            GameScene.Index,
+            e =>
+            {
+                warmup?.Finish(e.Log);
+                GameScene.Build(e);
+            }
+        );
     }
 
     /// <summary>The ads bridge clears its pending bonus level when it starts, so it is set once the game scene is built.</summary>

@@ -22,6 +22,11 @@ public sealed class GameSession(Engine engine, LaunchSettings settings) : IDispo
 
     public RunSummary Summarize() => SummaryProvider(Engine);
 
+    /// <summary>The game scene is up and its level not begun: the main menu shows, waiting for the first drag.</summary>
+    public bool MenuIsUp =>
+        Engine.Scenes.CurrentIndex == Content.GameScene.Index
+        && Engine.FindFirst<Core.GameManager>() is { lvlStart: false };
+
     /// <summary>Hands this frame's input to the engine; call before <see cref="Engine.Frame"/>.</summary>
     public void Feed(InputFrame input) => Engine.Input.Apply(input);
 

@@ -37,6 +37,13 @@ public sealed record LaunchSettings
     /// </summary>
     public Action<Uri>? OpenLink { get; init; }
 
+    /// <summary>
+    /// Rehearse the game scene's first load and a first cut on a worker thread while the loading
+    /// screen shows (<see cref="FirstLoadWarmup"/>), so that neither hitches. A window wants it;
+    /// a headless run or a test has no picture to keep smooth.
+    /// </summary>
+    public bool WarmUpFirstLoad { get; init; }
+
     /// <summary>Run the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
 

@@ -98,6 +98,10 @@ public class CommandLineTests
                 new LaunchOptions { Ads = AdAvailability.Never }
             },
             {
+                "--until-menu --level 4",
+                new LaunchOptions { UntilMenu = true, Level = 4 }
+            },
+            {
                 "--bonus --unknown --help",
                 new LaunchOptions { Help = true }
             },
@@ -194,6 +198,15 @@ public class CommandLineTests
                 "--replay a.replay --scene grapple",
                 "--replay plays the run as it was recorded and cannot be used with --scene"
             },
+            {
+                "--until-menu --headless",
+                "--until-menu waits for the game's menu in a window and cannot be used with --headless"
+            },
+            {
+                "--until-menu --sandbox",
+                "--until-menu waits for the game's menu in a window and cannot be used with --sandbox"
+            },
+            { "--until-menu=yes", "--until-menu takes no value" },
         };
 
     [Theory]
@@ -242,6 +255,7 @@ public class CommandLineTests
                 "--levels",
                 "--scene",
                 "--replay",
+                "--until-menu",
             }
         )
             Assert.Contains(option, stdout);

@@ -29,4 +29,40 @@ public class DesktopAudioTests
         var log = File.ReadAllLines(folder.File("stillcut.log"));
         Assert.Equal([DesktopAudio.NoDeviceLine], log.Where(l => l.StartsWith("audio", StringComparison.Ordinal)));
     }
+
+    /// <summary>
+    /// The windowed program with a sound device (ALSA's null device, which takes every sample
+    /// and plays none): every cue is made and played through a level's cuts without a fault or a word.
+    /// </summary>
+    [SkippableFact]
+    public void WithASoundDeviceTheCuesAreMadeAndPlayedThroughALevel()
+    {
+        using var display = VirtualDisplay.Start();
+        using var folder = new TempFolder();
+        string config = folder.File("asound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+
+        var (code, _, stderr) = DesktopProcess.Run(
+            // Uncapped, as a screenshot run draws: the level's four cuts well within the time.
+            [
+                "--level",
+                "5",
+                "--frames",
+                "900",
+                "--steer",
+                "0,1",
+                "--screenshot",
+                folder.File("end.png"),
+                "--data-dir",
+                folder.Path,
+            ],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["ALSA_CONFIG_PATH"] = config },
+            TimeSpan.FromSeconds(120)
+        );
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        var log = File.ReadAllLines(folder.File("stillcut.log"));
+        Assert.DoesNotContain(log, l => l.StartsWith("audio", StringComparison.Ordinal) || l.StartsWith("error"));
+    }
 }

@@ -57,6 +57,24 @@ public class LevelScreenshotTests
         DesktopShot.AssertDrawn(shot, element, fx, fy, $"{moment}.png");
     }
 
+    [SkippableFact]
+    public void UntilMenuQuitsOnTheMenusFirstPicture()
+    {
+        using var display = VirtualDisplay.Start();
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "first-menu.png");
+        var shot = DesktopShot.Take(display, path, folder.Path, ["--level", "1", "--until-menu"]);
+        using var session = GameLauncher.Launch(
+            new LaunchSettings { Seed = LaunchOptions.DefaultScriptedSeed, Level = 1 }
+        );
+        for (int f = 0; f < 600 && !session.MenuIsUp; f++)
+            session.Engine.Frame(HeadlessHost.FrameTime);
+
+        Assert.True(session.MenuIsUp, "the menu did not come up in 600 frames");
+        var node = session.Engine.FindFirst<Canvas>()!.Find<UiImage>("TierNode0")!;
+        DesktopShot.AssertDrawn(shot, node, 0.15f, 0.5f, "first-menu.png");
+    }
+
     static bool IsTrackColour(Color c) => c.R > 220 && c.G > 210 && c.B > 190;
 
     static Screenshot TakeScreenshot(VirtualDisplay display, string folder, int frames, bool steer, string moment)

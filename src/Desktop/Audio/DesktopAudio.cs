@@ -9,7 +9,9 @@ namespace Stillcut.Desktop.Audio;
 /// <summary>
 /// Plays the engine's sound model through raylib: every cue synthesised once at start-up, then
 /// after each frame the frame's one-shots started and every voice given the pitch and volume
-/// the mixer hears. With no sound device it says so in one log line and does nothing at all,
+/// the mixer hears. The synthesis (about a tenth of a second) runs on a worker, so the first
+/// picture does not wait for it; the first frame that asks for a sound waits instead, should it
+/// come sooner, so no sound is ever left out. With no sound device it says so in one log line and does nothing at all,
 /// so the game runs exactly as it would with sound.
 /// </summary>
 sealed class DesktopAudio : IDisposable
@@ -19,6 +21,7 @@ sealed class DesktopAudio : IDisposable
     readonly Dictionary<SoundCue, OneShotVoices> _oneShots = [];
     readonly List<LoopVoice> _loops = [];
     readonly bool _open;
+    Task<(SoundCue Cue, short[] Samples)[]>? _synthesis;
 
     DesktopAudio(bool open) => _open = open;
 
@@ -34,16 +37,25 @@ sealed class DesktopAudio : IDisposable
             log.Info(NoDeviceLine);
             return new DesktopAudio(open: false);
         }
-        var audio = new DesktopAudio(open: true);
-        audio.Load(GameCues.All);
-        return audio;
+        return new DesktopAudio(open: true)
+        {
+            _synthesis = Task.Run(() => GameCues.All.Select(cue => (cue, CueSynth.Samples(cue))).ToArray()),
+        };
     }
 
-    void Load(IEnumerable<SoundCue> cues)
+    // Raylib makes the voices on this thread, from the samples the worker made.
+    void LoadWhenNeeded(AudioMixer mixer)
     {
-        foreach (var cue in cues)
+        if (_synthesis is null || (!_synthesis.IsCompleted && mixer.Fired.Count == 0 && mixer.Loops.Count == 0))
+            return;
+        Load(_synthesis.Result);
+        _synthesis = null;
+    }
+
+    void Load((SoundCue Cue, short[] Samples)[] synthesised)
+    {
+        foreach (var (cue, samples) in synthesised)
         {
-            var samples = CueSynth.Samples(cue);
             if (cue.Loops)
                 _loops.Add(new LoopVoice(cue, samples, Waveforms.SampleRate));
             else
@@ -56,6 +68,7 @@ sealed class DesktopAudio : IDisposable
     {
         if (!_open)
             return;
+        LoadWhenNeeded(mixer);
         // The voices already sounding first: a scene load stops the old world's, not the new one's.
         foreach (var voices in _oneShots.Values)
             voices.Follow(mixer);
