@@ -58,10 +58,11 @@ static class Shaders
         in vec3 vertexPosition;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 fragWorld;
+        uniform vec3 cameraPosition;
+        out vec3 fragFromCamera;
         void main()
         {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragFromCamera = (matModel * vec4(vertexPosition, 1.0)).xyz - cameraPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -69,14 +70,13 @@ static class Shaders
     // A shadow is the shadow colour, thinned out by the same fog as the ground under it.
     public const string ShadowFragment = """
         #version 330
-        in vec3 fragWorld;
+        in vec3 fragFromCamera;
         uniform vec4 colDiffuse;
-        uniform vec3 cameraPosition;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((distance(fragWorld, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            float fog = clamp((length(fragFromCamera) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             finalColor = vec4(colDiffuse.rgb, colDiffuse.a * (1.0 - fog));
         }
         """;
