@@ -14,7 +14,8 @@ namespace Stillcut.Desktop.Rendering;
 /// together each frame by <see cref="DynamicBatch"/>), the objects' shadows on the
 /// ground plane in one batched draw (<see cref="ShadowTriangles"/>), then the see-through ones
 /// far to near. The software GL pays per draw call, so fewer calls is what keeps a field of
-/// debris near the cost of its triangles. It draws from
+/// debris near the cost of its triangles; and it pays per pixel shaded, so the opaque meshes go
+/// near to far, the widest (the void, long slabs of ground) last. It draws from
 /// <c>engine.Cameras.Current</c> with the same projection as <see cref="CameraPose.WorldToScreen"/>.
 /// Call between BeginDrawing and EndDrawing; it reads the scene and never changes it.
 /// </summary>
