@@ -37,7 +37,12 @@ public class StaticBatcherTests
             {
                 foreach (var r in Pieces)
                     if (r.IsActiveAndEnabled)
-                        Batcher.Offer(r, r.Mesh!, r.Transform.LocalToWorld);
+                        Batcher.Offer(
+                            r,
+                            r.Mesh!,
+                            r.Transform.LocalToWorld,
+                            r.Mesh!.LocalBounds.Transformed(r.Transform.LocalToWorld)
+                        );
                 Batcher.Rebuild([]);
             }
         }
@@ -64,6 +69,19 @@ public class StaticBatcherTests
             ];
 
         public void Dispose() => Engine.Dispose();
+    }
+
+    [Fact]
+    public void AStillSlabWiderThanTwoPatchesIsDrawnAlone()
+    {
+        using var field = new Field(3);
+        field.Pieces[2].Transform.LocalScale = new Vector3(30, 1, 4);
+
+        field.Frame(StaticBatcher.SettleFrames + 1);
+
+        Assert.Equal(2, Assert.Single(field.Batcher.Batches).MemberCount);
+        Assert.False(field.Batcher.IsBatched(field.Pieces[2]));
+        Assert.Equal(field.ExpectedCorners().Count, field.DrawnCorners().Count);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed unsafe partial class Renderer
     readonly List<Platform.Meshes.Mesh> _retiredBatches = [];
     readonly List<StaticBatch> _visibleBatches = [];
 
-    void RebuildBatches(Frustum frustum)
+    void RebuildBatches(Frustum frustum, Vector3 camera)
     {
         _retiredBatches.Clear();
         _batcher.Rebuild(_retiredBatches);
@@ -23,6 +23,7 @@ public sealed unsafe partial class Renderer
         foreach (var batch in _batcher.Batches)
             if (frustum.MayShow(batch.Bounds))
                 _visibleBatches.Add(batch);
+        _visibleBatches.Sort((a, b) => DistanceSquared(a.Bounds, camera).CompareTo(DistanceSquared(b.Bounds, camera)));
     }
 
     /// <summary>Draws the batches in view; returns how many objects they drew.</summary>

@@ -14,7 +14,8 @@ namespace Stillcut.Desktop.Rendering;
 /// together each frame by <see cref="DynamicBatch"/>), the objects' shadows on the
 /// ground plane in one batched draw (<see cref="ShadowTriangles"/>), then the see-through ones
 /// far to near. The software GL pays per draw call, so fewer calls is what keeps a field of
-/// debris near the cost of its triangles. It draws from
+/// debris near the cost of its triangles; and it pays per pixel shaded, so the opaque meshes go
+/// near to far, the widest (the void, long slabs of ground) last. It draws from
 /// <c>engine.Cameras.Current</c> with the same projection as <see cref="CameraPose.WorldToScreen"/>.
 /// Call between BeginDrawing and EndDrawing; it reads the scene and never changes it.
 /// </summary>
@@ -30,7 +31,8 @@ public sealed unsafe partial class Renderer : IDisposable
     readonly Material _shadow;
     readonly LitUniforms _litUniforms;
     readonly ShadowUniforms _shadowUniforms;
-    readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _opaque = [];
+    readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> _opaque = [];
+    readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> _backdrop = [];
     readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> _transparent = [];
     readonly List<(MeshRenderer Caster, Platform.Meshes.Mesh Mesh, Matrix4x4 World)> _shadowCasters = [];
     readonly List<(MeshRenderer Renderer, Matrix4x4 World, AxisAlignedBox Bounds)> _opaqueCandidates = [];
@@ -64,8 +66,13 @@ public sealed unsafe partial class Renderer : IDisposable
         SetUniforms(pose);
         int drawCalls = 0,
             triangles = 0;
-        int batched = DrawBatches(ref drawCalls, ref triangles);
+        // Near to far, the figures first and the wide backdrop last: the software GL skips
+        // shading a pixel that something nearer already covers, so what stands in front of
+        // the ground is drawn before it, and the ground before the void below it.
         DrawOpaque(ref drawCalls, ref triangles);
+        int batched = DrawBatches(ref drawCalls, ref triangles);
+        foreach (var (renderer, world, _) in _backdrop)
+            DrawLit(renderer, world, ref drawCalls, ref triangles);
         int shadows = DrawShadows(ref drawCalls);
         foreach (var (renderer, world, _) in _transparent)
             DrawLit(renderer, world, ref drawCalls, ref triangles);
@@ -73,7 +80,7 @@ public sealed unsafe partial class Renderer : IDisposable
         PolylineDrawer.Draw(_engine, pose.Position);
         End3D();
         Stats = new RenderStats(
-            batched + _opaque.Count + _transparent.Count,
+            batched + _opaque.Count + _backdrop.Count + _transparent.Count,
             drawCalls,
             triangles,
             shadows,
@@ -100,6 +107,7 @@ public sealed unsafe partial class Renderer : IDisposable
     void CollectVisible(CameraPose pose, Frustum frustum)
     {
         _opaque.Clear();
+        _backdrop.Clear();
         _opaqueCandidates.Clear();
         _transparent.Clear();
         _shadowCasters.Clear();
@@ -116,18 +124,27 @@ public sealed unsafe partial class Renderer : IDisposable
             if (renderer.Tint.A == 255)
             {
                 // Offered whether in view or not, so that turning the camera does not break batches up.
-                _batcher.Offer(renderer, mesh, world);
+                _batcher.Offer(renderer, mesh, world, bounds);
                 _opaqueCandidates.Add((renderer, world, bounds));
             }
             else if (frustum.MayShow(bounds))
                 _transparent.Add((renderer, world, Vector3.DistanceSquared(bounds.Center, pose.Position)));
         }
-        RebuildBatches(frustum);
+        RebuildBatches(frustum, pose.Position);
         foreach (var (renderer, world, bounds) in _opaqueCandidates)
             if (!_batcher.IsBatched(renderer) && frustum.MayShow(bounds))
-                _opaque.Add((renderer, world));
+            {
+                var list = StaticBatcher.Fits(renderer.Mesh!.VertexCount, bounds) ? _opaque : _backdrop;
+                list.Add((renderer, world, DistanceSquared(bounds, pose.Position)));
+            }
+        _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        _backdrop.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
     }
+
+    /// <summary>Squared distance from <paramref name="point"/> to the nearest point of <paramref name="bounds"/>.</summary>
+    static float DistanceSquared(AxisAlignedBox bounds, Vector3 point) =>
+        Vector3.DistanceSquared(Vector3.Clamp(point, bounds.Min, bounds.Max), point);
 
     /// <summary>Where on the ground plane an object's shadow can fall, or null when it is not above the plane.</summary>
     AxisAlignedBox? ShadowBounds(AxisAlignedBox bounds)
@@ -195,14 +212,14 @@ public sealed unsafe partial class Renderer : IDisposable
         _shadowUniforms.Set(Style, pose.Position);
     }
 
-    /// <summary>The opaque meshes outside the static batches: the small ones in one draw, the big ones alone.</summary>
+    /// <summary>The small opaque meshes outside the static batches, the figures: near to far in one draw, any too big for it alone.</summary>
     void DrawOpaque(ref int drawCalls, ref int triangles)
     {
         _moving.Clear();
-        foreach (var (renderer, world) in _opaque)
+        foreach (var (renderer, world, _) in _opaque)
         {
             var mesh = renderer.Mesh!;
-            if (mesh.VertexCount <= StaticBatcher.MaxMemberVertices && _moving.TryAdd(mesh, world, renderer.Tint))
+            if (_moving.TryAdd(mesh, world, renderer.Tint))
                 triangles += mesh.TriangleCount;
             else
                 DrawLit(renderer, world, ref drawCalls, ref triangles);

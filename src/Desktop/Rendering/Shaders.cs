@@ -7,6 +7,11 @@ namespace Stillcut.Desktop.Rendering;
 /// </summary>
 static class Shaders
 {
+    // One sun, an ambient that is bluer from above than from below, and a distance fog that
+    // fades into the horizon colour. Every mesh is flat-shaded, one normal per face, so the
+    // light is the same at each corner of a face and is worked out per corner here, where
+    // the software GL pays for three corners instead of every pixel; the fog changes across
+    // a face and stays per pixel.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -15,43 +20,36 @@ static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec3 fragWorld;
-        void main()
-        {
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            fragColor = vertexColor;
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // One sun, an ambient that is bluer from above than from below, and a distance fog that
-    // fades into the horizon colour. Flat-shaded meshes carry one normal per face, so each face
-    // comes out one even tone.
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec3 fragWorld;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 cameraPosition;
+        out vec4 fragLit;
+        out vec3 fragFromCamera;
+        void main()
+        {
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float lambert = max(dot(n, -sunDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            fragLit = vec4(vertexColor.rgb * colDiffuse.rgb * (ambient + sunColor * lambert), vertexColor.a * colDiffuse.a);
+            fragFromCamera = (matModel * vec4(vertexPosition, 1.0)).xyz - cameraPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec4 fragLit;
+        in vec3 fragFromCamera;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float lambert = max(dot(n, -sunDirection), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = fragColor.rgb * colDiffuse.rgb * (ambient + sunColor * lambert);
-            float fog = clamp((distance(fragWorld, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * fog), fragColor.a * colDiffuse.a);
+            float fog = clamp((length(fragFromCamera) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(fragLit.rgb, fogColor, fog * fog), fragLit.a);
         }
         """;
 
@@ -60,10 +58,11 @@ static class Shaders
         in vec3 vertexPosition;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        out vec3 fragWorld;
+        uniform vec3 cameraPosition;
+        out vec3 fragFromCamera;
         void main()
         {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragFromCamera = (matModel * vec4(vertexPosition, 1.0)).xyz - cameraPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -71,14 +70,13 @@ static class Shaders
     // A shadow is the shadow colour, thinned out by the same fog as the ground under it.
     public const string ShadowFragment = """
         #version 330
-        in vec3 fragWorld;
+        in vec3 fragFromCamera;
         uniform vec4 colDiffuse;
-        uniform vec3 cameraPosition;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((distance(fragWorld, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            float fog = clamp((length(fragFromCamera) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             finalColor = vec4(colDiffuse.rgb, colDiffuse.a * (1.0 - fog));
         }
         """;

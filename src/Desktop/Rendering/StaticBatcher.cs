@@ -26,6 +26,13 @@ sealed class StaticBatcher
     /// <summary>Side of the square patches of ground a batch covers, in metres (its culling unit).</summary>
     public const float CellSize = 12f;
 
+    /// <summary>
+    /// Wider meshes are drawn alone (the void under the track, a long slab of ground): in a
+    /// batch they would stretch its bounds over the patches around it, so that it is never
+    /// culled, and they would be drawn with the near patch when most of them lies far behind.
+    /// </summary>
+    public const float MaxMemberSpan = 2 * CellSize;
+
     // Forgets a renderer that has not been offered for this long (it was destroyed, or hidden for good).
     const int ForgetAfterFrames = 300;
 
@@ -57,8 +64,12 @@ sealed class StaticBatcher
     /// <summary>The merged meshes, current as of the last <see cref="Rebuild"/>.</summary>
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
-    /// <summary>An opaque renderer drawn this frame, with its mesh and its pose.</summary>
-    public void Offer(MeshRenderer renderer, Mesh mesh, Matrix4x4 world)
+    /// <summary>True for a mesh of these vertices and world bounds that may join a batch.</summary>
+    public static bool Fits(int vertices, AxisAlignedBox bounds) =>
+        vertices <= MaxMemberVertices && bounds.Size.X <= MaxMemberSpan && bounds.Size.Z <= MaxMemberSpan;
+
+    /// <summary>An opaque renderer drawn this frame, with its mesh, its pose and its world bounds.</summary>
+    public void Offer(MeshRenderer renderer, Mesh mesh, Matrix4x4 world, AxisAlignedBox bounds)
     {
         if (!_members.TryGetValue(renderer, out var m))
             _members[renderer] = m = new Member(renderer);
@@ -69,7 +80,7 @@ sealed class StaticBatcher
             Leave(m);
             return;
         }
-        if (++m.StillFrames >= SettleFrames && m.Cell is null && mesh.VertexCount <= MaxMemberVertices)
+        if (++m.StillFrames >= SettleFrames && m.Cell is null && Fits(mesh.VertexCount, bounds))
             Join(m);
     }
 
