@@ -1,3 +1,6 @@
+using System.Numerics;
+using Stillcut.Game.Autoplay;
+using Stillcut.Game.Props;
 using Stillcut.Tests.Behaviour;
 
 namespace Stillcut.Tests.Levels;
@@ -25,6 +28,46 @@ public class AutoplayTrackTests
             $"turn {turn}: {(ended ? "lost" : "not ended")} at {game.Hero.Transform.Position}"
         );
     }
+
+    /// <summary>
+    /// Wherever the hero stands on a bend that moves the track sideways, the way on keeps to
+    /// the floor round its inner corner: it never steps out over the void beside it just
+    /// because the void lies nearer the finish.
+    /// </summary>
+    [Theory]
+    [InlineData("bendLeft")]
+    [InlineData("bendRight")]
+    public void TheWayRoundABendKeepsToTheFloor(string bend)
+    {
+        using var game = TestGame.Start(levelsFolder: TestLevels.Folder(("Level1.json", Jog(bend, contents: ""))));
+        var map = TrackMap.Survey(game.Engine);
+        var finish = BotView.Flat(game.Engine.FindFirst<FinishLine>()!.Transform.Position);
+
+        // The bend runs from 14 to 30 m up the track, 8 m across; the track on is 12 m wide.
+        var overTheVoid = new List<Vector2>();
+        for (float z = 20; z < 36; z += 0.5f)
+        for (float x = -13.5f; x <= 13.5f; x += 0.5f)
+        {
+            var at = new Vector2(x, z);
+            if (map.FloorAllTheWay(at, at) && map.WayToward(at, finish).OverVoid)
+                overTheVoid.Add(at);
+        }
+
+        Assert.Empty(overTheVoid);
+    }
+
+    /// <summary>Twenty metres, a bend that moves the track 8 m across, forty metres holding <paramref name="contents"/> with the finish at its end.</summary>
+    static string Jog(string bend, string contents) =>
+        $$"""
+            { "pieces": [
+                { "piece": "straight", "name": "Start", "length": 20 },
+                { "piece": "{{bend}}", "name": "Jog" },
+                { "piece": "straight", "name": "On", "length": 47, "contents": [
+                    {{contents}}{{(contents == "" ? "" : ",")}}
+                    { "template": "Props/FinishLine", "name": "Finish", "position": [0, 0, 38] }
+                ] }
+            ] }
+            """;
 
     /// <summary>Twenty metres up the track, a bend of <paramref name="turn"/> degrees, twenty-five metres on to the finish.</summary>
     static string TurningTrack(int turn)

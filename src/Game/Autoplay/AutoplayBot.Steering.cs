@@ -154,17 +154,70 @@ public sealed partial class AutoplayBot
     /// </summary>
     float Footing(BotView view, Vector2 direction, bool gapAhead, bool platformsRun, float speed)
     {
-        if (!TrackMap.FloorBelow(engine, view.Hero))
+        if (!OnHisFeet(view.Hero))
             return 0;
         var way = new Vector3(direction.X, 0, direction.Y);
-        if (TrackMap.FloorBelow(engine, view.Hero + way * StepAhead))
+        // Halfway as well as at the end: a step across the inner corner of a bend lands on floor
+        // but takes the hero's middle over the void on the way.
+        if (
+            TrackMap.FloorBelow(engine, view.Hero + way * StepAhead)
+            && TrackMap.FloorBelow(engine, view.Hero + way * StepAhead / 2)
+        )
             return 0;
         // Only a hero already running that way carries across; from a stand he drops in.
-        if (Vector2.Dot(_heroRun, direction) > speed * RunningStart)
+        bool running = Vector2.Dot(_heroRun, direction) > speed * RunningStart;
+        if (!gapAhead)
+            return running && OnlyACrackAhead(view.Hero, way) ? 0 : IntoTheVoid;
+        if (!platformsRun)
+            return 0;
+        if (running)
             foreach (float hop in Hops)
                 if (TrackMap.FloorBelow(engine, view.Hero + way * hop))
                     return 0;
-        return gapAhead && !platformsRun ? 0 : IntoTheVoid;
+        return IntoTheVoid;
+    }
+
+    /// <summary>Void no longer than this along the way, a crack between two slabs, is run across.</summary>
+    const float Crack = 1.2f;
+
+    const float CrackSample = 0.3f;
+
+    /// <summary>
+    /// Whether the void ahead is only a crack, floor again beyond it: not the open side of a
+    /// bend's inner corner, which a hero running along it would cross for metres.
+    /// </summary>
+    bool OnlyACrackAhead(Vector3 hero, Vector3 way)
+    {
+        float edge = -1;
+        for (float along = CrackSample; along <= StepAhead + Crack; along += CrackSample)
+        {
+            bool floor = TrackMap.FloorBelow(engine, hero + way * along);
+            if (!floor && edge < 0)
+                edge = along;
+            else if (floor && edge >= 0)
+                return along - edge <= Crack;
+        }
+        return false;
+    }
+
+    /// <summary>How far out from his middle the hero still stands on an edge.</summary>
+    const float Foothold = 0.45f;
+
+    /// <summary>
+    /// Floor under the hero, or under the rim of his feet: a hero whose middle is already over
+    /// the edge still stands, and has to be kept from the next step out, not given up for lost.
+    /// </summary>
+    bool OnHisFeet(Vector3 hero)
+    {
+        if (TrackMap.FloorBelow(engine, hero))
+            return true;
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = MathF.Tau * i / 8;
+            if (TrackMap.FloorBelow(engine, hero + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * Foothold))
+                return true;
+        }
+        return false;
     }
 
     static bool Near(Bounds bounds, Vector2 point, float room) =>

@@ -178,6 +178,28 @@ sealed class TrackMap
         foreach (var (portal, exit) in _portals)
             if (exit == cell)
                 yield return (portal, 1f);
+        if (_cells[cell] == Cell.Wall)
+            yield break;
+        foreach (var (from, length) in Neighbours(cell))
+            yield return (from, length * CostOfEntering(cell));
+    }
+
+    /// <summary>The cells one move from <paramref name="cell"/> leads into, with that move's cost.</summary>
+    IEnumerable<(int To, float Cost)> Departures(int cell)
+    {
+        foreach (var (portal, exit) in _portals)
+            if (portal == cell)
+                yield return (exit, 1f);
+        foreach (var (to, length) in Neighbours(cell))
+            yield return (to, length * CostOfEntering(to));
+    }
+
+    /// <summary>
+    /// The cells round <paramref name="cell"/> that are not walls, with the step's length. A
+    /// hero whose middle stands in a wall's cell, brushing a pillar, steps out of it.
+    /// </summary>
+    IEnumerable<(int Cell, float Length)> Neighbours(int cell)
+    {
         int x = cell % _width,
             z = cell / _width;
         for (int dz = -1; dz <= 1; dz++)
@@ -187,11 +209,9 @@ sealed class TrackMap
                 nz = z + dz;
             if ((dx == 0 && dz == 0) || nx < 0 || nz < 0 || nx >= _width || nz >= _depth)
                 continue;
-            int from = nz * _width + nx;
-            if (_cells[from] == Cell.Wall || _cells[cell] == Cell.Wall)
-                continue;
-            float length = dx != 0 && dz != 0 ? 1.414f : 1f;
-            yield return (from, length * CostOfEntering(cell));
+            int n = nz * _width + nx;
+            if (_cells[n] != Cell.Wall)
+                yield return (n, dx != 0 && dz != 0 ? 1.414f : 1f);
         }
     }
 
@@ -217,27 +237,27 @@ sealed class TrackMap
         return false;
     }
 
+    /// <summary>
+    /// The next cell on the cheapest way on: the step there counts as well as the way on from
+    /// it, or the way would step into the void beside the floor just because that is nearer the
+    /// goal. Of two ways as cheap, the one that gets nearer goes first, as a runner heads
+    /// straight for where he is going and keeps to the line later.
+    /// </summary>
     int CheapestNeighbour(int cell)
     {
         int best = cell;
-        foreach (var (portal, exit) in _portals)
-            if (portal == cell && _costToGoal[exit] < _costToGoal[best])
-                best = exit;
-        int x = cell % _width,
-            z = cell / _width;
-        for (int dz = -1; dz <= 1; dz++)
-        for (int dx = -1; dx <= 1; dx++)
+        float bestCost = float.PositiveInfinity;
+        foreach (var (to, step) in Departures(cell))
         {
-            int nx = x + dx,
-                nz = z + dz;
-            if (nx < 0 || nz < 0 || nx >= _width || nz >= _depth)
-                continue;
-            int n = nz * _width + nx;
-            if (_costToGoal[n] < _costToGoal[best])
-                best = n;
+            float cost = step + _costToGoal[to];
+            if (cost < bestCost - TieCost || (cost < bestCost + TieCost && _costToGoal[to] < _costToGoal[best]))
+                (best, bestCost) = (to, cost);
         }
         return best;
     }
+
+    /// <summary>Ways on whose costs differ by less than this are as cheap as each other.</summary>
+    const float TieCost = 0.01f;
 
     int? CellAt(Vector2 at)
     {
