@@ -95,19 +95,16 @@ public sealed class ChestScreenshotTests(ITestOutputHelper output)
             session.Engine.Frame(HeadlessHost.FrameTime);
     }
 
-    static Image Draw(Renderer renderer, UiRenderer ui, Engine engine)
-    {
-        var target = Raylib.LoadRenderTexture(Width, Height);
-        Raylib.BeginTextureMode(target);
-        renderer.Draw(new Vector2(Width, Height));
-        ui.Draw(engine);
-        Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        // Render textures come back bottom row first.
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.UnloadRenderTexture(target);
-        return image;
-    }
+    static Image Draw(Renderer renderer, UiRenderer ui, Engine engine) =>
+        OffscreenShot.Take(
+            Width,
+            Height,
+            () =>
+            {
+                renderer.Draw(new Vector2(Width, Height));
+                ui.Draw(engine);
+            }
+        );
 
     /// <summary>The colour drawn a little inside the left end of the element, clear of its centred words.</summary>
     static Color At(Image shot, Canvas canvas, string name, string? under = null)

@@ -29,14 +29,15 @@ public sealed class JoystickDrawingTests
         var stick = game.Engine.Input.Joystick;
         Assert.True(stick.IsDragged, "the stick is not held");
 
-        var target = Raylib.LoadRenderTexture(Width, Height);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(r, g, b, (byte)255));
-        new UiRenderer(font).Draw(game.Engine);
-        Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.UnloadRenderTexture(target);
+        var image = OffscreenShot.Take(
+            Width,
+            Height,
+            () =>
+            {
+                Raylib.ClearBackground(new Color(r, g, b, (byte)255));
+                new UiRenderer(font).Draw(game.Engine);
+            }
+        );
         try
         {
             var ringEdge = stick.Origin + new Vector2(stick.Radius - 1, 0);

@@ -46,16 +46,16 @@ public sealed class WonLevelGalleryTests(ITestOutputHelper output)
         using var game = Open(screen, new Vector2(width, height));
         using var renderer = new Renderer(game.Engine);
         using var font = UiFont.Load();
-        var target = Raylib.LoadRenderTexture(width, height);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(90, 120, 150, 255));
-        renderer.Draw(new Vector2(width, height));
-        new UiRenderer(font).Draw(game.Engine);
-        Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        // Render textures come back bottom row first.
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.UnloadRenderTexture(target);
+        var image = OffscreenShot.Take(
+            width,
+            height,
+            () =>
+            {
+                Raylib.ClearBackground(new Color(90, 120, 150, 255));
+                renderer.Draw(new Vector2(width, height));
+                new UiRenderer(font).Draw(game.Engine);
+            }
+        );
         try
         {
             var path = Path.Combine(folder, $"won-{screen}-{width}x{height}.png");
