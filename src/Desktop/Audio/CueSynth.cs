@@ -102,23 +102,10 @@ public static class CueSynth
     static float[] Win()
     {
         var s = Buffer(1.2f);
-        float[] notes = [523.25f, 659.25f, 783.99f, 1046.5f];
-        for (int i = 0; i < notes.Length; i++)
+        foreach (var (at, length, hz, last) in Arpeggio([523.25f, 659.25f, 783.99f, 1046.5f], 0.12f, 0.16f, 1.2f))
         {
-            bool last = i == notes.Length - 1;
-            float at = i * 0.12f;
-            float length = last ? 1.2f - at : 0.16f;
-            Tone(
-                s,
-                at,
-                length,
-                notes[i],
-                notes[i],
-                WaveShape.Triangle,
-                0.6f,
-                new Envelope(0.005f, last ? 0.3f : 0.08f)
-            );
-            Tone(s, at, length, notes[i] * 2, notes[i] * 2, WaveShape.Square, 0.08f, new Envelope(0.005f, 0.06f));
+            Tone(s, at, length, hz, hz, WaveShape.Triangle, 0.6f, new Envelope(0.005f, last ? 0.3f : 0.08f));
+            Tone(s, at, length, hz * 2, hz * 2, WaveShape.Square, 0.08f, new Envelope(0.005f, 0.06f));
         }
         return s;
     }
@@ -159,16 +146,32 @@ public static class CueSynth
     {
         var s = Buffer(0.9f);
         float[] notes = [783.99f, 987.77f, 1174.66f, 1567.98f, 1975.53f, 2349.32f];
+        foreach (var (at, length, hz, last) in Arpeggio(notes, 0.06f, 0.1f, 0.9f))
+        {
+            var envelope = new Envelope(0.003f, last ? 0.18f : 0.05f);
+            Tone(s, at, length, hz, hz, WaveShape.Square, 0.22f, envelope);
+            Tone(s, at, length, hz / 2, hz / 2, WaveShape.Triangle, 0.35f, envelope);
+        }
+        return s;
+    }
+
+    /// <summary>
+    /// The notes one after another, <paramref name="step"/> seconds apart, each
+    /// <paramref name="noteLength"/> long but the last, which rings on to the sound's end.
+    /// </summary>
+    static IEnumerable<(float At, float Length, float Hz, bool Last)> Arpeggio(
+        float[] notes,
+        float step,
+        float noteLength,
+        float soundLength
+    )
+    {
         for (int i = 0; i < notes.Length; i++)
         {
             bool last = i == notes.Length - 1;
-            float at = i * 0.06f;
-            float length = last ? 0.9f - at : 0.1f;
-            var envelope = new Envelope(0.003f, last ? 0.18f : 0.05f);
-            Tone(s, at, length, notes[i], notes[i], WaveShape.Square, 0.22f, envelope);
-            Tone(s, at, length, notes[i] / 2, notes[i] / 2, WaveShape.Triangle, 0.35f, envelope);
+            float at = i * step;
+            yield return (at, last ? soundLength - at : noteLength, notes[i], last);
         }
-        return s;
     }
 
     /// <summary>A soft tone that rises an octave and a half over the second a ring takes to fill.</summary>
