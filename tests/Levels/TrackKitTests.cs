@@ -61,6 +61,7 @@ public class TrackKitTests
             file,
             $$"""
             { "pieces": [
+                { "piece": "straight", "name": "Lead", "length": 12, "scenery": false },
                 { "piece": "{{kind}}", "name": "Piece"{{measures}} },
                 { "piece": "straight", "name": "Home", "scenery": false,
                   "contents": [ { "template": "Props/FinishLine", "name": "Finish", "position": [0, 0, 14] } ] }
@@ -82,11 +83,11 @@ public class TrackKitTests
             "Level7.json",
             """
             { "pieces": [ { "piece": "straight", "name": "Start", "length": 40,
-                "contents": [ { "template": "Enemies/Gunner", "name": "Gunner", "position": [5.4, 1, 3] } ] } ] }
+                "contents": [ { "template": "Enemies/Gunner", "name": "Gunner", "position": [5.4, 1, 15] } ] } ] }
             """
         );
-        // The piece begins 6 m behind the hero's start.
-        var gunner = new Vector2(5.4f, -3);
+        // The piece begins 6 m behind the hero's start; its second pair of trees would stand here.
+        var gunner = new Vector2(5.4f, 9);
 
         Assert.NotEmpty(Scenery(level));
         Assert.DoesNotContain(Scenery(level), s => Vector2.Distance(new(s.Position.X, s.Position.Z), gunner) < 3.5f);

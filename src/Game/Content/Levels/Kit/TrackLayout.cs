@@ -25,6 +25,10 @@ public static class TrackLayout
     // no crown may stand in the way of either.
     const float SceneryClearOfFinish = 10f;
 
+    // Nothing stands behind the hero's start (z 0) or right beside it: the camera stands
+    // there, and a crown by it would fill the first picture, cut through by its near plane.
+    const float FirstSceneryZ = 2f;
+
     // The void lies this far below the lowest floor and reaches this far beyond the track.
     const float VoidBelow = 14f;
     const float VoidMargin = 100f;
@@ -101,6 +105,8 @@ public static class TrackLayout
             {
                 float across = floor.Scale.X / 2 - SceneryInset - SceneryNudge * ((i + (side > 0 ? 1 : 0)) % 2);
                 float z = start + SceneryFirst + i * SceneryStep;
+                if (z < FirstSceneryZ)
+                    continue;
                 var spot = new Vector3(floor.Position.X + side * across, TopOf(floor, z), z);
                 if (TrackGoesOnBeside(floor, spot, side, floors) || standing.Any(o => Near(o, spot)))
                     continue;
