@@ -141,6 +141,7 @@ public static class PropTemplates
         Part(root, "Trunk", Primitives.Cylinder(0.25f, 1.4f, new Rgba(133, 94, 66), 6), new Vector3(0, 0.7f, 0));
         Part(root, "Crown", Primitives.Cone(1.3f, 2.6f, new Rgba(86, 170, 96), 7), new Vector3(0, 2.6f, 0));
         Part(root, "CrownTop", Primitives.Cone(0.9f, 1.8f, new Rgba(104, 190, 110), 7), new Vector3(0, 3.6f, 0));
+        root.AddComponent<Platform.Cameras.FadeWhenInTheWay>();
         return root;
     }
 
@@ -148,6 +149,7 @@ public static class PropTemplates
     {
         var root = new GameObject("Rock");
         Part(root, "Stone", Primitives.Sphere(0.8f, new Rgba(150, 150, 160), 6, 3), new Vector3(0, 0.35f, 0));
+        root.AddComponent<Platform.Cameras.FadeWhenInTheWay>();
         return root;
     }
 

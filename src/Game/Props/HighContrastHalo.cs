@@ -73,7 +73,7 @@ public sealed class HighContrastHalo : Component
             if (renderer.Mesh is not { TriangleCount: > 0 } mesh)
                 continue;
             var part = mesh.LocalBounds.Transformed(renderer.Transform.LocalToWorld * toLocal);
-            box = box is { } b ? new AxisAlignedBox(Vector3.Min(b.Min, part.Min), Vector3.Max(b.Max, part.Max)) : part;
+            box = box is { } b ? b.Union(part) : part;
         }
         return box ?? AxisAlignedBox.FromCenterSize(Vector3.Zero, Vector3.One);
     }

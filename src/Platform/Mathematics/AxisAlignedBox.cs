@@ -29,6 +29,9 @@ public readonly record struct AxisAlignedBox(Vector3 Min, Vector3 Max)
         return new(min, max);
     }
 
+    /// <summary>The smallest box holding both boxes.</summary>
+    public AxisAlignedBox Union(AxisAlignedBox other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
     public bool Contains(Vector3 point) =>
         point.X >= Min.X
         && point.Y >= Min.Y
