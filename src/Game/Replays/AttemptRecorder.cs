@@ -25,6 +25,7 @@ public sealed class AttemptRecorder
     readonly List<ReplayFrame> _frames = [];
     int? _attemptFrom;
     bool _watchRequested;
+    Task _saving = Task.CompletedTask;
 
     public AttemptRecorder(GameSession session, string folder)
     {
@@ -62,9 +63,6 @@ public sealed class AttemptRecorder
         return requested ? LastWin : null;
     }
 
-    /// <summary>The file the last attempt went to, or null when none was written.</summary>
-    public string? LastFile { get; private set; }
-
     Engine Engine => _session.Engine;
 
     void OnFrameStarting(float realDeltaTime)
@@ -83,10 +81,11 @@ public sealed class AttemptRecorder
         Engine.FindFirst<UIManager>()?.replays = this;
     }
 
-    /// <summary>Writes the attempt under way, if any, as the game closes.</summary>
+    /// <summary>Writes the attempt under way, if any, as the game closes, and waits for every file to be written.</summary>
     public void Finish()
     {
         EndAttempt();
+        _saving.Wait();
         Engine.FrameStarting -= OnFrameStarting;
         Engine.Scenes.Loaded -= OnSceneLoaded;
     }
@@ -99,7 +98,9 @@ public sealed class AttemptRecorder
         var replay = new Replay(HeaderAtEnd(from), [.. _frames]);
         if (replay.Won)
             LastWin = replay;
-        Save(replay);
+        // Compressing and writing the file costs a frame or two of the main thread (most in the
+        // first one of a run); one after another on a worker, they keep their numbers in order.
+        _saving = _saving.ContinueWith(_ => Save(replay), TaskScheduler.Default);
     }
 
     ReplayHeader HeaderAtEnd(int from)
@@ -125,13 +126,17 @@ public sealed class AttemptRecorder
             int next = kept.Count == 0 ? 1 : kept[^1].Number + 1;
             string path = Path.Combine(Folder, $"{next:D6}{ReplayFile.Extension}");
             ReplayFile.Write(path, replay);
-            LastFile = path;
             foreach (var (old, _) in kept.Take(Math.Max(0, kept.Count + 1 - KeptReplays)))
                 File.Delete(old);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log.Warning($"replays: the attempt could not be saved in {Folder}: {e.Message}");
+        }
+        catch (Exception e)
+        {
+            // On the worker nothing else would hear of it.
+            Engine.Log.Error($"replays: saving the attempt in {Folder} failed: {e}");
         }
     }
 

@@ -30,13 +30,14 @@ public sealed class Log
     public void Write(LogLevel level, string message)
     {
         string line = level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}";
+        // The replays are written on a worker, which logs too: one line at a time reaches the sinks.
         lock (_recent)
         {
             _recent.Enqueue(line);
             while (_recent.Count > KeptLines)
                 _recent.Dequeue();
+            foreach (var sink in _sinks)
+                sink(level, line);
         }
-        foreach (var sink in _sinks)
-            sink(level, line);
     }
 }
