@@ -113,6 +113,25 @@ public class LevelGeneratorTests
         Assert.Contains(Things(150), t => !early.Contains(t));
     }
 
+    /// <summary>
+    /// The generator's rules hold for any seed, not only the shipped one: whatever it draws,
+    /// its levels pass the validator.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AnotherSeedWritesLevelsThatPassTheValidator(int seed)
+    {
+        using var folder = new TempFolder();
+        foreach (var (file, text) in LevelFiles.Generate(seed))
+            File.WriteAllText(folder.File(file), text);
+
+        var faults = LevelFiles.Validate(folder.Path);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     static readonly HashSet<string> Enemies =
     [
         "Gunner",

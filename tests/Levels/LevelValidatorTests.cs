@@ -75,6 +75,17 @@ public class LevelValidatorTests
             },
             { "no finish line", Plain(), null, "objects" },
             {
+                "a gunner between two spinning blades",
+                Plain(
+                    Finish,
+                    """{ "template": "Enemies/SpinningBlade", "name": "Front", "position": [0, 1, 10] }""",
+                    """{ "template": "Enemies/Gunner", "name": "Between", "position": [1, 1, 17] }""",
+                    """{ "template": "Enemies/SpinningBlade", "name": "Back", "position": [-1, 1, 25] }"""
+                ),
+                "Back",
+                "position"
+            },
+            {
                 "a finish beyond a gap with no pad",
                 Plain(
                     """{ "template": "Props/Ground", "name": "Far", "position": [0, 0, 70], "scale": [12, 1, 20] }""",
@@ -201,6 +212,27 @@ public class LevelValidatorTests
         File.WriteAllText(
             file,
             """{ "pieces": [ { "piece": "straight", "name": "Start" }, { "piece": "jumpGap", "name": "Gap" }, { "piece": "straight", "name": "Home", "contents": [ { "template": "Props/FinishLine", "name": "Finish", "position": [0, 0, 14] } ] } ] }"""
+        );
+
+        Assert.Empty(LevelValidator.Check(file, ShippedLevels.Templates));
+    }
+
+    /// <summary>Blades met together, or far enough apart that one sleeps while the hero fights between them, are fair.</summary>
+    [Theory]
+    [InlineData(10, 12, 22)]
+    [InlineData(4, 24, 14)]
+    public void BladesWithNoFoeBetweenThemWhileBothAreAwakePass(int front, int back, int gunner)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("Level7.json");
+        File.WriteAllText(
+            file,
+            Plain(
+                Finish,
+                $$"""{ "template": "Enemies/SpinningBlade", "name": "Front", "position": [0, 1, {{front}}] }""",
+                $$"""{ "template": "Enemies/SpinningBlade", "name": "Back", "position": [2, 1, {{back}}] }""",
+                $$"""{ "template": "Enemies/Gunner", "name": "Gunner", "position": [0, 1, {{gunner}}] }"""
+            )
         );
 
         Assert.Empty(LevelValidator.Check(file, ShippedLevels.Templates));

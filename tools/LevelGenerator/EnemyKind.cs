@@ -2,7 +2,10 @@ using Stillcut.Game.Content;
 
 namespace Stillcut.LevelGenerator;
 
-/// <summary>A kind of enemy the generator places: its template, its name stem, and how the curve tunes it.</summary>
+/// <summary>
+/// A kind of enemy the generator places: its template, its name stem, and how the curve tunes
+/// it; whether it is a machine, and whether it is all whirling blades that run at the hero.
+/// </summary>
 public sealed record EnemyKind(
     string Template,
     string Stem,
@@ -11,7 +14,8 @@ public sealed record EnemyKind(
     Action<GeneratedObject, Curve> Tune,
     float Height = 1,
     bool Machine = false,
-    string? Introduction = null
+    string? Introduction = null,
+    bool Whirls = false
 )
 {
     static void Untuned(GeneratedObject o, Curve c) { }
@@ -32,7 +36,7 @@ public sealed record EnemyKind(
         ),
         new("Enemies/HomingGunner", "Homer", "homing gunners", 0, Gun),
         new("Enemies/Ninja", "Ninja", "ninjas", 0, Untuned),
-        new("Enemies/SpinningBlade", "Spinner", "spinning blades", 0, Untuned),
+        new("Enemies/SpinningBlade", "Spinner", "spinning blades", 0, Untuned, Whirls: true),
         new("Enemies/FlameThrower", "Flamer", "flame throwers", 0, Untuned),
         new(
             "Enemies/ObjectThrower",

@@ -51,17 +51,35 @@ public static class Features
         if (s.Curve.EnemiesPerSection > 1 && pool.Count > 1 && s.Random.Chance(0.6f))
             kinds.Add(s.Pick(pool.Where(k => k != kinds[0]).ToList()));
         int count = s.Curve.EnemiesPerSection + (kinds.Count > 1 ? 1 : 0);
+        var line = ByTurns(kinds, count);
         var piece = s.Piece("straight", "Fight", length: Length(count, s.Curve.Spacing));
         for (int i = 0; i < count; i++)
-            piece.Contents.Add(s.Enemy(kinds[i % kinds.Count], Lane(s, i), LeadIn + i * s.Curve.Spacing));
+            piece.Contents.Add(s.Enemy(line[i], Lane(s, i), LeadIn + i * s.Curve.Spacing));
         AddProp(s, piece);
         var phrase = string.Join(
             " and ",
-            kinds.Select(k =>
-                Count(Enumerable.Range(0, count).Count(i => kinds[i % kinds.Count] == k), k.Plural, Single(k))
-            )
+            line.Distinct().Select(k => Count(line.Count(m => m == k), k.Plural, Single(k)))
         );
         return new([piece], phrase);
+    }
+
+    /// <summary>
+    /// The section's kinds by turns, but one spinning blade at most among other foes: a blade
+    /// runs at the hero while he is near, so a second one beyond the foe between them would
+    /// close on his back while the first comes at his front, and he fights that foe pinned
+    /// between two sweeps. Its turn goes to the other kind.
+    /// </summary>
+    static List<EnemyKind> ByTurns(List<EnemyKind> kinds, int count)
+    {
+        var line = new List<EnemyKind>();
+        for (int i = 0; i < count; i++)
+        {
+            var kind = kinds[i % kinds.Count];
+            if (kinds.Count > 1 && kind.Whirls && line.Contains(kind))
+                kind = kinds.First(k => k != kind);
+            line.Add(kind);
+        }
+        return line;
     }
 
     static float Length(int enemies, float spacing) => MathF.Round(LeadIn + 6 + enemies * spacing);

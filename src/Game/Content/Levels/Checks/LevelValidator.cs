@@ -8,9 +8,10 @@ namespace Stillcut.Game.Content.Levels.Checks;
 /// that the level's kind has what it needs (a boss level its boss and intro camera, a wave
 /// level three waves of enemies, any other level a finish line), that paths, portals, pads
 /// and hostages are wired, that the finish can be reached along the track from the hero's
-/// start, that nothing stands inside the track's solid slabs, and that scenery and props stand
-/// on them rather than over the void. Shared by the generator and the tests; each fault names
-/// the file, the object and the field.
+/// start, that nothing stands inside the track's solid slabs, that scenery and props stand on
+/// them rather than over the void, and that no foe stands between two spinning blades awake at
+/// once. Shared by the generator and the tests; each fault names the file, the object and the
+/// field.
 /// </summary>
 public static partial class LevelValidator
 {
@@ -35,6 +36,7 @@ public static partial class LevelValidator
         CheckReach(level.File, manager, placed, faults);
         CheckSolids(level.File, placed, faults);
         CheckFooting(level.File, placed, faults);
+        CheckPinches(level.File, placed, faults);
         return faults;
     }
 }
