@@ -5,11 +5,10 @@ namespace Stillcut.Tests.Levels;
 public class AutoplayBotTests
 {
     /// <summary>
-    /// Generated levels the bot does not win yet: on 145 a ninja grown by a gate some 8 m ahead
-    /// cuts the hero as he closes on it. Kept exact, so a level newly lost fails at once and a
+    /// Levels the bot does not win yet. Kept exact, so a level newly lost fails at once and a
     /// level won again has to leave the list.
     /// </summary>
-    static readonly int[] NotYetWon = [145];
+    static readonly int[] NotYetWon = [];
 
     /// <summary>Levels where a shot is still fired from out of the view (kept exact, as above).</summary>
     static readonly int[] NotYetInView = [];

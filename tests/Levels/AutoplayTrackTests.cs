@@ -56,6 +56,52 @@ public class AutoplayTrackTests
         Assert.Empty(overTheVoid);
     }
 
+    /// <summary>
+    /// Spinning blades walk at the hero wherever he goes and cut him the moment their sweep
+    /// touches: the bot goes round them on the side with room, not along the way it would take
+    /// without them, and never lets two of them close on him from both sides.
+    /// </summary>
+    [Theory]
+    [InlineData("bendRight", "bendLeft", "[-1.5, 1, 16]", "[1.5, 1, 24]", "[-1.5, 1, 32]")]
+    [InlineData("bendRight", "bendLeft", "[-1.5, 1, 12]", "[-1.5, 1, 24]", "[-1.5, 1, 36]")]
+    [InlineData("bendRight", "bendLeft", "[-3, 1, 16]", "[-3, 1, 32]")]
+    [InlineData("bendLeft", "bendLeft", "[1.5, 1, 16]", "[-1.5, 1, 32]")]
+    [InlineData("bendRight", "bendRight", "[-1.5, 1, 16]", "[1.5, 1, 32]")]
+    [InlineData("bendRight", "bendLeft", "[-4, 1, 16]", "[4, 1, 16]")]
+    public void TheBotGoesRoundSpinningBlades(string into, string outOf, params string[] blades)
+    {
+        var contents = string.Join(
+            ",\n",
+            blades.Select(
+                (at, i) =>
+                    $$"""{ "template": "Enemies/SpinningBlade", "name": "Spinner{{i}}", "position": {{at}}, "rotation": [0, 180, 0] }"""
+            )
+        );
+        using var game = TestGame.Start(
+            levelsFolder: TestLevels.Folder(("Level1.json", BladeRun(into, outOf, contents)))
+        );
+        bool ended = game.PlayWithTheBot(60 * 60);
+
+        Assert.True(
+            ended && game.Gm.gameWin,
+            $"{into} {outOf} {string.Join(" ", blades)}: {(ended ? "lost" : "not ended")} at {game.Hero.Transform.Position}"
+        );
+    }
+
+    /// <summary>Twenty metres, a bend, forty-seven metres holding <paramref name="contents"/>, a bend and twenty metres to the finish.</summary>
+    static string BladeRun(string into, string outOf, string contents) =>
+        $$"""
+            { "pieces": [
+                { "piece": "straight", "name": "Start", "length": 20 },
+                { "piece": "{{into}}", "name": "Into" },
+                { "piece": "straight", "name": "Blades", "length": 47, "contents": [ {{contents}} ] },
+                { "piece": "{{outOf}}", "name": "OutOf" },
+                { "piece": "straight", "name": "Home", "length": 20, "contents": [
+                    { "template": "Props/FinishLine", "name": "Finish", "position": [0, 0, 14] }
+                ] }
+            ] }
+            """;
+
     /// <summary>Twenty metres, a bend that moves the track 8 m across, forty metres holding <paramref name="contents"/> with the finish at its end.</summary>
     static string Jog(string bend, string contents) =>
         $$"""

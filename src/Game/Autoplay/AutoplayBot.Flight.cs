@@ -16,20 +16,35 @@ public sealed partial class AutoplayBot
 
     Vector2 _heroRun;
 
+    /// <summary>Each spinning blade's walk, judged from look to look: it comes after the hero at the speed it is seen to.</summary>
+    readonly Dictionary<GameObject, FlightTrack> _bladeWalks = [];
+
     void FollowTheHero(Vector3 at)
     {
         float clock = engine.Time.FixedTime;
         if (_hero is null)
-        {
             _hero = new FlightTrack(at, clock, Vector3.Zero);
-            return;
-        }
-        float elapsed = clock - _hero.Clock;
-        if (elapsed <= 1e-4f)
-            return;
-        _heroRun = BotView.Flat((at - _hero.At) / elapsed);
-        (_hero.At, _hero.Clock) = (at, clock);
+        else
+            _hero.See(at, clock);
+        _heroRun = BotView.Flat(_hero.Velocity);
     }
+
+    void FollowTheBlades(BotView view)
+    {
+        float clock = engine.Time.FixedTime;
+        foreach (var blade in view.Blades)
+        {
+            var at = new Vector3(blade.Centre.X, 0, blade.Centre.Y);
+            if (_bladeWalks.TryGetValue(blade.Body, out var walk))
+                walk.See(at, clock);
+            else
+                _bladeWalks[blade.Body] = new FlightTrack(at, clock, Vector3.Zero);
+        }
+    }
+
+    /// <summary>How fast a blade has been seen to walk, on the ground.</summary>
+    float WalkOf(BotView.Blade blade) =>
+        _bladeWalks.TryGetValue(blade.Body, out var walk) ? BotView.Flat(walk.Velocity).Length() : 0;
 
     /// <summary>Where a shot was last seen and how fast it moved between the last two looks.</summary>
     sealed class FlightTrack(Vector3 at, float clock, Vector3 velocity)
@@ -37,6 +52,16 @@ public sealed partial class AutoplayBot
         public Vector3 At = at;
         public float Clock = clock;
         public Vector3 Velocity = velocity;
+
+        /// <summary>A new look: the speed is what it moved since the last one, on the clock things move by.</summary>
+        public void See(Vector3 at, float clock)
+        {
+            float elapsed = clock - Clock;
+            if (elapsed <= 1e-4f)
+                return;
+            Velocity = (at - At) / elapsed;
+            (At, Clock) = (at, clock);
+        }
     }
 
     /// <summary>Watches each shot from look to look, as an eye judges its speed and line.</summary>
@@ -47,17 +72,13 @@ public sealed partial class AutoplayBot
         foreach (var shot in view.InFlight)
         {
             var at = shot.Transform.Position;
-            if (!_tracks.TryGetValue(shot, out var track))
+            if (_tracks.TryGetValue(shot, out var track))
+                track.See(at, clock);
+            else
             {
                 _tracks[shot] = new FlightTrack(at, clock, FirstGuess(shot));
                 NoteShooter(view, shot);
-                continue;
             }
-            float elapsed = clock - track.Clock;
-            if (elapsed <= 1e-4f)
-                continue;
-            track.Velocity = (at - track.At) / elapsed;
-            (track.At, track.Clock) = (at, clock);
         }
         foreach (var gone in _tracks.Keys.Where(k => !Engine.Exists(k)).ToList())
             _tracks.Remove(gone);

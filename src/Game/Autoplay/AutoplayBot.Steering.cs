@@ -105,9 +105,35 @@ public sealed partial class AutoplayBot
                 if (InFan(fan, step))
                     danger += 6f;
         }
+        foreach (var blade in view.Blades)
+            danger += BladeDanger(blade, WalkOf(blade), at, run);
         foreach (var hostage in view.Hostages)
             if (Vector2.Distance(at + run * 0.15f, BotView.Flat(hostage)) < HostageClearance)
                 danger += 10f;
+        return danger;
+    }
+
+    /// <summary>Room kept between a blade's sweep and the hero's middle: his body's half width and a step.</summary>
+    const float BladeClearance = 1.2f;
+
+    const float BladeForesight = 0.5f;
+
+    /// <summary>
+    /// A blade walks at the hero wherever he goes: each moment of the run ahead is judged
+    /// against the blade as far on toward him as it has been seen to walk by then.
+    /// </summary>
+    static float BladeDanger(BotView.Blade blade, float walk, Vector2 at, Vector2 run)
+    {
+        float danger = 0;
+        for (float t = 0.1f; t <= BladeForesight; t += 0.1f)
+        {
+            var hero = at + run * t;
+            var toHero = hero - blade.Centre;
+            float distance = toHero.Length();
+            float closed = MathF.Min(walk * t, distance);
+            if (distance - closed < blade.Reach + BladeClearance)
+                danger += 6f;
+        }
         return danger;
     }
 

@@ -10,8 +10,9 @@ namespace Stillcut.Game.Autoplay;
 /// A player that never tires: each frame it looks at the level as the screen shows it and
 /// moves the joystick. It runs along the track to the finish, cuts down what stands in reach,
 /// hunts every enemy where the level is won by fighting, keeps its sword off the hostages and
-/// out of the fire, steps aside from what flies at it, and stands with the stick held centred
-/// (time running, the hero still) to let a shot go by or a platform come.
+/// out of the fire, goes round spinning blades on the side with room, steps aside from what
+/// flies at it, and stands with the stick held centred (time running, the hero still) to let
+/// a shot go by or a platform come.
 /// </summary>
 /// <remarks>It reads positions and looks only: no enemy's timers, aim or state of mind.</remarks>
 public sealed partial class AutoplayBot(Engine engine)
@@ -70,6 +71,7 @@ public sealed partial class AutoplayBot(Engine engine)
             _map = TrackMap.Survey(engine);
             _mapLoad = engine.Scenes.LoadCount;
             _tracks.Clear();
+            _bladeWalks.Clear();
             _firedAt.Clear();
             _flameReach.Clear();
             _hero = null;
@@ -81,12 +83,13 @@ public sealed partial class AutoplayBot(Engine engine)
         var view = BotView.Look(engine, gm);
         FollowWhatFlies(view);
         FollowTheHero(view.Hero);
+        FollowTheBlades(view);
         var at = BotView.Flat(view.Hero);
         // Between two waves there is nothing to run at: the hand leaves the stick.
         var prey = ChooseGoal(view, at, out var goalOrNull);
         if (goalOrNull is not { } goal)
             return Release();
-        var (waypoint, overVoid) = _map.WayToward(at, goal);
+        var (waypoint, overVoid) = _map.WayToward(at, goal, KeepoutsOf(view.Blades));
         if (RunOverPad(view, at, waypoint, overVoid) is { } pad)
             waypoint = pad;
         var toWaypoint = waypoint - at;
@@ -95,6 +98,12 @@ public sealed partial class AutoplayBot(Engine engine)
             wanted = WeaveToward(wanted, Vector2.Distance(at, BotView.Flat(shooter.Position)));
         return Steer(ChooseSteer(view, wanted, overVoid, hero.speed));
     }
+
+    /// <summary>How far out from a blade's sweep the way begins to bend round it: it walks at the hero as he passes.</summary>
+    const float BladeBerth = 4f;
+
+    static List<TrackMap.Keepout> KeepoutsOf(IReadOnlyList<BotView.Blade> blades) =>
+        blades.Select(b => new TrackMap.Keepout(b.Centre, b.Reach + BladeClearance, b.Reach + BladeBerth)).ToList();
 
     InputFrame Steer(Vector2 stick)
     {

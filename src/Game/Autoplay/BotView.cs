@@ -24,8 +24,11 @@ sealed class BotView
     public required IReadOnlyList<Vector3> Hostages { get; init; }
     public required IReadOnlyList<GameObject> InFlight { get; init; }
 
-    /// <summary>Burning floor and spinning blades: places to keep out of.</summary>
+    /// <summary>Burning floor and the flames' splashes: places to keep out of.</summary>
     public required IReadOnlyList<Bounds> Burns { get; init; }
+
+    /// <summary>Spinning blades still turning: each sweeps a disc round its middle and comes after the hero.</summary>
+    public required IReadOnlyList<Blade> Blades { get; init; }
 
     /// <summary>Shooters seen taking aim: a shot's line is the muzzle and the way the body faces, before it flies.</summary>
     public required IReadOnlyList<Aim> Aims { get; init; }
@@ -50,6 +53,7 @@ sealed class BotView
             Hostages = engine.FindAll<Hostage>().Where(h => !h.isDie).Select(h => h.Transform.Position).ToList(),
             InFlight = Projectiles(engine),
             Burns = [.. Burning(engine), .. Flames(engine)],
+            Blades = Whirling(engine),
             Aims = Aiming(engine),
             Fans = Fanning(engine),
             Finish = engine.FindFirst<FinishLine>()?.Transform.Position,
@@ -79,6 +83,9 @@ sealed class BotView
                 yield return new Bounds(hit.Point, new Vector3(FlameSplash, 1f, FlameSplash));
         }
     }
+
+    /// <summary>A spinning blade as it is seen: the body that carries it, its middle and how far its edge sweeps.</summary>
+    public readonly record struct Blade(GameObject Body, Vector2 Centre, float Reach);
 
     public readonly record struct Aim(GameObject Shooter, Vector3 Muzzle, Vector3 Facing);
 
@@ -122,8 +129,8 @@ sealed class BotView
         return fans;
     }
 
-    /// <summary>A whirling blade sweeps a circle as wide as it reaches: the square round that circle.</summary>
-    static Bounds Whirl(Vector3 centre, Bounds blade)
+    /// <summary>A whirling blade sweeps a circle as wide as its farthest corner from the middle it turns about.</summary>
+    static float Reach(Vector3 centre, Bounds blade)
     {
         float reach = 0;
         foreach (
@@ -142,7 +149,7 @@ sealed class BotView
             }
         )
             reach = MathF.Max(reach, Vector2.Distance(Flat(corner), Flat(centre)));
-        return new Bounds(centre, new Vector3(reach, blade.Extents.Y, reach));
+        return reach;
     }
 
     /// <summary>The sword held out ahead burns with the hand that holds it: fire is given this much more room.</summary>
@@ -166,15 +173,21 @@ sealed class BotView
             .. engine.FindAll<BounceBall>().Select(b => b.GameObject),
         ];
 
-    static List<Bounds> Burning(Engine engine)
-    {
-        var burns = engine
+    static List<Bounds> Burning(Engine engine) =>
+        engine
             .FindAll<FireFloor>()
             .SelectMany(f => f.GetComponentsInChildren<Collider>().Select(c => FullGrown(f, c.Bounds)))
             .ToList();
+
+    static List<Blade> Whirling(Engine engine)
+    {
+        var blades = new List<Blade>();
         foreach (var blade in engine.FindAll<WeaponFollowPosAndRot>())
             if (blade.enemy is { isDie: false, spinEnnemy: true } spinner && blade.GetComponent<Collider>() is { } edge)
-                burns.Add(Whirl(spinner.Transform.Position, edge.Bounds));
-        return burns;
+            {
+                var centre = spinner.Transform.Position;
+                blades.Add(new Blade(spinner.GameObject, Flat(centre), Reach(centre, edge.Bounds)));
+            }
+        return blades;
     }
 }

@@ -12,7 +12,7 @@ namespace Stillcut.Game.Autoplay;
 /// hero to a goal along the floor; a gap costs more than floor but can be crossed, since the
 /// level's ramps, pads, platforms and fly zones are there to cross it.
 /// </summary>
-sealed class TrackMap
+sealed partial class TrackMap
 {
     const float CellSize = 1f;
 
