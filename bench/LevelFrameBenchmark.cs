@@ -15,9 +15,10 @@ namespace Stillcut.Bench;
 /// forward, the engine's frame, the world, the UI, the swap. It is drawn by turns with the
 /// floor, the same meshes drawn by a bare raylib program, lit and with shadows, and the
 /// summary's paired columns give both medians and the median of their ratios (see
-/// <see cref="PairedFrames"/>). The hero is put back before the finish, and the level is started
-/// again, untimed, whenever a hazard has killed him, so every measured frame is one of play. In the levels made from the track kit the hero is first put at the start of
-/// their busiest piece, which the stick held forward would not reach. Needs a display: run under
+/// <see cref="PairedFrames"/>). The hero is put back before the finish, and the level is
+/// launched again, untimed, whenever a hazard has killed him, so every measured frame is one of
+/// play. In the levels made from the track kit the hero is first put at the start of their
+/// busiest piece, which the stick held forward would not reach. Needs a display: run under
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- --filter '*LevelFrameBenchmark*'</c>.
 /// Target: at most 1.10 times the floor.
 /// </summary>
