@@ -3,6 +3,8 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Stillcut.Desktop;
 using Stillcut.Game;
+using Stillcut.Game.Player;
+using Stillcut.Game.Ui;
 using Stillcut.Platform.Input;
 using Transform = Stillcut.Platform.Scene.Transform;
 
@@ -13,9 +15,10 @@ namespace Stillcut.Bench;
 /// forward, the engine's frame, the world, the UI, the swap. It is drawn by turns with the
 /// floor, the same meshes drawn by a bare raylib program, lit and with shadows, and the
 /// summary's paired columns give both medians and the median of their ratios (see
-/// <see cref="PairedFrames"/>). The hero is put back before the finish, so every measured frame
-/// is one of play. In the levels made from the track kit the hero is first put at the start of
-/// their busiest piece, which the stick held forward would not reach. Needs a display: run under
+/// <see cref="PairedFrames"/>). The hero is put back before the finish, and the level is
+/// launched again, untimed, whenever a hazard has killed him, so every measured frame is one of
+/// play. In the levels made from the track kit the hero is first put at the start of their
+/// busiest piece, which the stick held forward would not reach. Needs a display: run under
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- --filter '*LevelFrameBenchmark*'</c>.
 /// Target: at most 1.10 times the floor.
 /// </summary>
@@ -36,6 +39,10 @@ public class LevelFrameBenchmark
     // many frames before play is measured he is put there again, for the camera to catch up.
     const float IntoPiece = 3f;
     const int SettleFrames = 60;
+
+    // Frames drawn untimed after setting up or starting again: the renderer's first sight of a
+    // scene builds its batches and shadow footprints.
+    const int WarmUpFrames = 10;
 
     static readonly InputFrame Forward = new() { Steer = new Vector2(0, 1) };
 
@@ -66,14 +73,16 @@ public class LevelFrameBenchmark
     PairedFrames _pairs = null!;
     Action _floor = null!;
     Action _played = null!;
+    PlayerController _heroController = null!;
     Transform _hero = null!;
     Vector3 _heroStart;
+    int _restarts;
 
     [GlobalSetup]
     public void OpenWindowAndPlayToTheRun()
     {
         BenchWindow.Open(nameof(LevelFrameBenchmark));
-        _session = GameLauncher.Launch(new LaunchSettings { Seed = LaunchOptions.DefaultScriptedSeed, Level = Level });
+        _session = Launch();
         PlayToTheRun();
         _frame = new WholeFrame(_session);
         _pairs = new PairedFrames(nameof(LevelFrameBenchmark), Level);
@@ -81,7 +90,12 @@ public class LevelFrameBenchmark
         Console.WriteLine(
             $"// level {Level}: the floor draws {_frame.Floor.MeshCount} meshes; hero at {_heroStart}, time scale {_session.Engine.Time.TimeScale}"
         );
-        for (int i = 0; i < 10; i++)
+        WarmUp();
+    }
+
+    void WarmUp()
+    {
+        for (int i = 0; i < WarmUpFrames; i++)
         {
             PlayedFrame();
             _frame.Floor.Draw();
@@ -100,16 +114,35 @@ public class LevelFrameBenchmark
         {
             _session.Feed(Forward);
             engine.Frame(FrameTime);
-            if (piece is null || engine.FindFirst<Stillcut.Game.Player.PlayerController>() is not { } hero)
+            if (piece is null || engine.FindFirst<PlayerController>() is not { } hero)
                 continue;
             bool first = height is null;
             height ??= hero.Transform.Position.Y;
             if (first || i == FramesBeforePlay - SettleFrames)
                 hero.Transform.Position = StartOf(piece, height.Value);
         }
-        _hero = engine.FindFirst<Stillcut.Game.Player.PlayerController>()!.Transform;
+        _heroController = engine.FindFirst<PlayerController>()!;
+        if (_heroController.isDie)
+            throw new InvalidOperationException($"level {Level}: the hero died before the measured run began");
+        _hero = _heroController.Transform;
         _heroStart = _hero.Position;
     }
+
+    // A missile, a fire floor or an arena's enemies kill the hero in most levels with enemies
+    // within seconds of play; left alone, every later frame would time the lose screen over a
+    // still scene. The level is launched again and played to the run as in the setup (the
+    // same seed, so the same frames), and a few frames are drawn untimed.
+    void StartAgain()
+    {
+        _restarts++;
+        _session = Launch();
+        PlayToTheRun();
+        _frame.Replace(_session);
+        WarmUp();
+    }
+
+    GameSession Launch() =>
+        GameLauncher.Launch(new LaunchSettings { Seed = LaunchOptions.DefaultScriptedSeed, Level = Level });
 
     Vector3 StartOf(string piece, float height)
     {
@@ -121,7 +154,12 @@ public class LevelFrameBenchmark
     }
 
     [Benchmark(Description = "floor and played frame, by turns")]
-    public void FloorAndPlayedFrame() => _pairs.Draw(_floor, _played);
+    public void FloorAndPlayedFrame()
+    {
+        if (_heroController.isDie)
+            StartAgain();
+        _pairs.Draw(_floor, _played);
+    }
 
     void PlayedFrame()
     {
@@ -135,6 +173,8 @@ public class LevelFrameBenchmark
     [GlobalCleanup]
     public void CloseWindow()
     {
+        if (_restarts > 0)
+            Console.WriteLine($"// level {Level}: started again {_restarts} times after a hazard killed the hero");
         _pairs.Save();
         _frame.Dispose();
     }

@@ -11,8 +11,8 @@ namespace Stillcut.Bench;
 /// </summary>
 sealed class WholeFrame : IDisposable
 {
-    readonly GameSession _session;
-    readonly Renderer _renderer;
+    GameSession _session;
+    Renderer _renderer;
     readonly UiFont _font;
     readonly UiRenderer _ui;
 
@@ -26,6 +26,18 @@ sealed class WholeFrame : IDisposable
     }
 
     public FloorFrame Floor { get; }
+
+    /// <summary>
+    /// Draws <paramref name="session"/> from now on instead, closing the one before; the floor
+    /// stays, so the new session must be the same scene at the same poses.
+    /// </summary>
+    public void Replace(GameSession session)
+    {
+        _renderer.Dispose();
+        _session.Dispose();
+        _session = session;
+        _renderer = new Renderer(session.Engine);
+    }
 
     /// <summary>The world, then the UI over it, then the swap.</summary>
     public void Draw()
