@@ -76,7 +76,7 @@ public class LevelFrameBenchmark
         _session = GameLauncher.Launch(new LaunchSettings { Seed = LaunchOptions.DefaultScriptedSeed, Level = Level });
         PlayToTheRun();
         _frame = new WholeFrame(_session);
-        _pairs = new PairedFrames(nameof(LevelFrameBenchmark), Level);
+        _pairs = new PairedFrames();
         (_floor, _played) = (_frame.Floor.Draw, PlayedFrame);
         Console.WriteLine(
             $"// level {Level}: the floor draws {_frame.Floor.MeshCount} meshes; hero at {_heroStart}, time scale {_session.Engine.Time.TimeScale}"
@@ -135,7 +135,8 @@ public class LevelFrameBenchmark
     [GlobalCleanup]
     public void CloseWindow()
     {
-        _pairs.Save();
+        _pairs.Save(nameof(LevelFrameBenchmark), Level);
         _frame.Dispose();
+        BenchWindow.Close();
     }
 }

@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Stillcut.Bench;
+
+/// <summary>One level's stops in <see cref="LevelSweep"/>; its worst stop stands for it.</summary>
+sealed record SweptLevel(string Level, string Kind, IReadOnlyList<SweepSample> Samples)
+{
+    public SweepSample? Worst => Samples.Count == 0 ? null : Samples.MaxBy(s => s.Figures.Ratio);
+
+    public double? MedianRatio =>
+        Samples.Count == 0 ? null : Samples.Select(s => s.Figures.Ratio).Order().ElementAt(Samples.Count / 2);
+
+    /// <summary>The level's row of the Markdown table.</summary>
+    public string TableRow()
+    {
+        if (Worst is not { } w)
+            return $"| {Level} | {Kind} | 0 | | | | | | | | | | |";
+        var (f, d) = (w.Figures, w.Drawn);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"| {Level} | {Kind} | {Samples.Count} | {w.PlayFrame} | {f.Ratio:0.00} | {MedianRatio:0.00} | {f.FloorMs:0.00} | {f.FrameMs:0.00} | {w.Meshes} | {d.Objects} | {d.Triangles} | {d.DrawCalls} | {d.Shadows} |"
+        );
+    }
+
+    /// <summary>A line for the console as the sweep goes.</summary>
+    public string Line() =>
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"level {Level} ({Kind}): {string.Join(", ", Samples.Select(s => $"{s.PlayFrame}: {s.Figures.Ratio:0.00}"))}"
+        );
+}
