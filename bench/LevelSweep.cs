@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Raylib_cs;
 using Stillcut.Game;
 using Stillcut.Game.Autoplay;
 using Stillcut.Game.Core;
@@ -77,12 +79,26 @@ static class LevelSweep
 
         bool Over() => engine.FindFirst<GameManager>() is null or { gameWin: true } or { gameLose: true };
 
+        var updates = new List<double>();
+
+        // The bot looks the level over before each frame, outside the timed frame: a player's
+        // thinking is not the game's to pay (in a crowded scene it takes longer than the frame).
+        var next = bot.Next();
+
         void Step(bool draw)
         {
-            session.Feed(bot.Next());
+            session.Feed(next);
+            long start = Stopwatch.GetTimestamp();
             engine.Frame(FrameTime);
+            updates.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (draw)
                 frame.Draw();
+        }
+
+        // Outside the timed frame: the bot's look and the count of frames of play.
+        void Look()
+        {
+            next = bot.Next();
             if (engine.FindFirst<GameManager>() is { lvlStart: true, currentLvl: var lvl })
             {
                 played++;
@@ -90,29 +106,55 @@ static class LevelSweep
             }
         }
 
+        void Advance(bool draw)
+        {
+            Step(draw);
+            Look();
+        }
+
         for (int i = 0; i < limit && samples.Count < settings.MostStops && !(played > 0 && Over()); i++)
         {
             if (played < settings.First + samples.Count * settings.Every)
             {
-                Step(draw: false);
+                Advance(draw: false);
                 continue;
             }
             int at = played;
             for (int s = 0; s < SettleFrames; s++)
-                Step(draw: true);
+                Advance(draw: true);
             frame.RetakeFloor();
             var floor = frame.Floor;
             var pairs = new PairedFrames();
             for (int p = 0; p < WarmPairs + settings.Pairs; p++)
             {
                 if (p == WarmPairs)
+                {
                     pairs = new PairedFrames();
+                    updates.Clear();
+                }
                 pairs.Draw(floor.Draw, () => Step(draw: true));
+                Look();
             }
             var figures = pairs.Result()!.Value;
-            samples.Add(new SweepSample(at, figures, floor.MeshCount, frame.Stats));
+            samples.Add(
+                new SweepSample(at, figures, updates.Order().ElementAt(updates.Count / 2), floor.MeshCount, frame.Stats)
+            );
+            if (settings.Shots is { } folder)
+            {
+                Advance(draw: true);
+                SaveShot(Path.Combine(folder, $"level-{level}-{at}.png"));
+            }
         }
         return new SweptLevel(level.ToString(), kind, samples);
+    }
+
+    // The picture last swapped (the pairs may end with the floor's, so a played frame is drawn first).
+    static void SaveShot(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
     }
 
     static string Markdown(List<SweptLevel> rows, SweepSettings settings)
@@ -127,11 +169,11 @@ static class LevelSweep
             (seed 1), and from frame {settings.First} of play, every {settings.Every} frames (at most {settings.MostStops} stops), the played
             frame is drawn {settings.Pairs} times by turns with the floor of the same scene. The worst stop is the level's row:
             its frame of play, the paired ratio there (the median of {settings.Pairs} pairs), the floor's and the frame's
-            medians, the meshes the floor draws, and what the renderer drew (objects, triangles, draw calls,
+            medians, the engine's frame (update) within the frame, the meshes the floor draws, and what the renderer drew (objects, triangles, draw calls,
             shadows). The median is over the level's stops.
 
-            | level | kind | stops | worst at | worst ratio | median ratio | floor ms | frame ms | meshes | drawn | triangles | draw calls | shadows |
-            | ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |
+            | level | kind | stops | worst at | worst ratio | median ratio | floor ms | frame ms | update ms | meshes | drawn | triangles | draw calls | shadows |
+            | ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |
 
             """
         );

@@ -6,7 +6,7 @@ namespace Stillcut.Bench;
 sealed record SweepSettings
 {
     public const string Usage =
-        "usage: --sweep-levels [--levels 41-188,0] [--first 120] [--every 240] [--stops 6] [--pairs 12] [--out level-sweep.md]  (0 is the bonus level)";
+        "usage: --sweep-levels [--levels 41-188,0] [--first 120] [--every 240] [--stops 6] [--pairs 12] [--out level-sweep.md] [--shots DIR]  (0 is the bonus level)";
 
     /// <summary>The level numbers to play (0 the bonus level), or null for all of them.</summary>
     public HashSet<int>? Levels { get; init; }
@@ -23,6 +23,9 @@ sealed record SweepSettings
     public int Pairs { get; init; } = 12;
 
     public string Output { get; init; } = "level-sweep.md";
+
+    /// <summary>Where to save the played frame of each stop as a PNG, or null for none.</summary>
+    public string? Shots { get; init; }
 
     public static SweepSettings? Parse(string[] args, out string error)
     {
@@ -46,6 +49,7 @@ sealed record SweepSettings
                     "--stops" => settings with { MostStops = Count(value, 1) },
                     "--pairs" => settings with { Pairs = Count(value, 1) },
                     "--out" => settings with { Output = value },
+                    "--shots" => settings with { Shots = value },
                     var unknown => throw new FormatException($"unknown option {unknown}"),
                 };
             }

@@ -14,11 +14,11 @@ sealed record SweptLevel(string Level, string Kind, IReadOnlyList<SweepSample> S
     public string TableRow()
     {
         if (Worst is not { } w)
-            return $"| {Level} | {Kind} | 0 | | | | | | | | | | |";
+            return $"| {Level} | {Kind} | 0 | | | | | | | | | | | |";
         var (f, d) = (w.Figures, w.Drawn);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"| {Level} | {Kind} | {Samples.Count} | {w.PlayFrame} | {f.Ratio:0.00} | {MedianRatio:0.00} | {f.FloorMs:0.00} | {f.FrameMs:0.00} | {w.Meshes} | {d.Objects} | {d.Triangles} | {d.DrawCalls} | {d.Shadows} |"
+            $"| {Level} | {Kind} | {Samples.Count} | {w.PlayFrame} | {f.Ratio:0.00} | {MedianRatio:0.00} | {f.FloorMs:0.00} | {f.FrameMs:0.00} | {w.UpdateMs:0.00} | {w.Meshes} | {d.Objects} | {d.Triangles} | {d.DrawCalls} | {d.Shadows} |"
         );
     }
 
