@@ -40,10 +40,18 @@ static class LevelSweep
             .All()
             .Where(l => settings.Levels is null || settings.Levels.Contains(l.Number))
             .ToList();
+        if (levels.Count == 0)
+        {
+            stderr.WriteLine("sweep-levels: none of the levels asked for is shipped");
+            return 2;
+        }
         BenchWindow.Open("level sweep");
         var rows = new List<SweptLevel>();
         try
         {
+            // One stop thrown away first, so that the first level's figures are not the
+            // just-in-time compiler's and the GL's first frames.
+            Sweep(levels[0], settings with { MostStops = 1 });
             foreach (var level in levels)
             {
                 var row = Sweep(level, settings);
@@ -120,12 +128,12 @@ static class LevelSweep
                 continue;
             }
             int at = played;
-            for (int s = 0; s < SettleFrames; s++)
+            for (int s = 0; s < SettleFrames && !Over(); s++)
                 Advance(draw: true);
             frame.RetakeFloor();
             var floor = frame.Floor;
             var pairs = new PairedFrames();
-            for (int p = 0; p < WarmPairs + settings.Pairs; p++)
+            for (int p = 0; p < WarmPairs + settings.Pairs && !Over(); p++)
             {
                 if (p == WarmPairs)
                 {
@@ -135,6 +143,9 @@ static class LevelSweep
                 pairs.Draw(floor.Draw, () => Step(draw: true));
                 Look();
             }
+            // A stop that runs into the level's end measures the end screens, not play.
+            if (Over())
+                break;
             var figures = pairs.Result()!.Value;
             samples.Add(
                 new SweepSample(at, figures, updates.Order().ElementAt(updates.Count / 2), floor.MeshCount, frame.Stats)
@@ -167,7 +178,8 @@ static class LevelSweep
 
             Written by `--sweep-levels` (bench/LevelSweep.cs) on {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC: the bot plays each level
             (seed 1), and from frame {settings.First} of play, every {settings.Every} frames (at most {settings.MostStops} stops), the played
-            frame is drawn {settings.Pairs} times by turns with the floor of the same scene. The worst stop is the level's row:
+            frame is drawn {settings.Pairs} times by turns with the floor of the same scene (a stop that runs into the level's
+            end is dropped: it would measure the end screens, not play). The worst stop is the level's row:
             its frame of play, the paired ratio there (the median of {settings.Pairs} pairs), the floor's and the frame's
             medians, the engine's frame (update) within the frame, the meshes the floor draws, and what the renderer drew (objects, triangles, draw calls,
             shadows). The median is over the level's stops.
