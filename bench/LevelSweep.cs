@@ -25,6 +25,12 @@ static class LevelSweep
     // after 30 drawn frames, and the renderer works out the shadows of meshes it has not seen.
     const int SettleFrames = 40;
 
+    // How many times the pairs of a stop the worst levels get when they are played again.
+    const int RecheckPairs = 3;
+
+    // From the level's end to the stop on the end screen: its panel and buttons are up by then.
+    const int EndScreenFrames = 180;
+
     // Pairs drawn and thrown away first: the floor uploads its meshes on its first draw.
     const int WarmPairs = 2;
 
@@ -58,6 +64,7 @@ static class LevelSweep
                 rows.Add(row);
                 stdout.WriteLine(row.Line());
             }
+            Recheck(rows, levels, settings, stdout);
         }
         finally
         {
@@ -69,6 +76,24 @@ static class LevelSweep
         stdout.WriteLine(Worst(rows, 10));
         stdout.WriteLine($"sweep-levels: {rows.Count} levels, the table in {settings.Output}");
         return 0;
+    }
+
+    // A stop of a dozen pairs on a busy machine can read a few tenths high; the worst levels
+    // are played again with more pairs each, and those figures replace the first.
+    static void Recheck(List<SweptLevel> rows, List<ShippedLevel> levels, SweepSettings settings, TextWriter stdout)
+    {
+        var worst = rows.Select((row, i) => (row, i))
+            .Where(r => r.row.Worst is not null)
+            .OrderByDescending(r => r.row.Worst!.Value.Figures.Ratio)
+            .Take(settings.Recheck)
+            .Select(r => r.i)
+            .ToList();
+        var closer = settings with { Pairs = settings.Pairs * RecheckPairs };
+        foreach (int i in worst)
+        {
+            rows[i] = Sweep(levels[i], closer);
+            stdout.WriteLine($"again, {rows[i].Line()}");
+        }
     }
 
     static SweptLevel Sweep(ShippedLevel level, SweepSettings settings)
@@ -120,21 +145,22 @@ static class LevelSweep
             Look();
         }
 
-        for (int i = 0; i < limit && samples.Count < settings.MostStops && !(played > 0 && Over()); i++)
+        // Settles, then draws the pairs; null when the level ends first and the stop was meant for play.
+        SweepSample? Stop(int at, bool inPlay)
         {
-            if (played < settings.First + samples.Count * settings.Every)
+            for (int s = 0; s < SettleFrames; s++)
             {
-                Advance(draw: false);
-                continue;
-            }
-            int at = played;
-            for (int s = 0; s < SettleFrames && !Over(); s++)
+                if (inPlay && Over())
+                    return null;
                 Advance(draw: true);
+            }
             frame.RetakeFloor();
             var floor = frame.Floor;
             var pairs = new PairedFrames();
-            for (int p = 0; p < WarmPairs + settings.Pairs && !Over(); p++)
+            for (int p = 0; p < WarmPairs + settings.Pairs; p++)
             {
+                if (inPlay && Over())
+                    return null;
                 if (p == WarmPairs)
                 {
                     pairs = new PairedFrames();
@@ -143,20 +169,40 @@ static class LevelSweep
                 pairs.Draw(floor.Draw, () => Step(draw: true));
                 Look();
             }
-            // A stop that runs into the level's end measures the end screens, not play.
-            if (Over())
-                break;
-            var figures = pairs.Result()!.Value;
-            samples.Add(
-                new SweepSample(at, figures, updates.Order().ElementAt(updates.Count / 2), floor.MeshCount, frame.Stats)
+            var sample = new SweepSample(
+                at,
+                pairs.Result()!.Value,
+                updates.Order().ElementAt(updates.Count / 2),
+                floor.MeshCount,
+                frame.Stats
             );
             if (settings.Shots is { } folder)
             {
                 Advance(draw: true);
-                SaveShot(Path.Combine(folder, $"level-{level}-{at}.png"));
+                SaveShot(Path.Combine(folder, $"level-{level}-{(inPlay ? at : "end")}.png"));
             }
+            return sample;
         }
-        return new SweptLevel(level.ToString(), kind, samples);
+
+        // A stop that runs into the level's end would measure the end screens, not play: it is dropped.
+        for (int i = 0; i < limit && !(played > 0 && Over()); i++)
+        {
+            if (samples.Count < settings.MostStops && played >= settings.First + samples.Count * settings.Every)
+            {
+                if (Stop(played, inPlay: true) is { } sample)
+                    samples.Add(sample);
+            }
+            else
+                Advance(draw: false);
+        }
+        SweepSample? end = null;
+        if (played > 0 && Over())
+        {
+            for (int i = 0; i < EndScreenFrames; i++)
+                Advance(draw: false);
+            end = Stop(played, inPlay: false);
+        }
+        return new SweptLevel(level.ToString(), kind, settings.Pairs, samples, end);
     }
 
     // The picture last swapped (the pairs may end with the floor's, so a played frame is drawn first).
@@ -180,18 +226,21 @@ static class LevelSweep
             (seed 1), and from frame {settings.First} of play, every {settings.Every} frames (at most {settings.MostStops} stops), the played
             frame is drawn {settings.Pairs} times by turns with the floor of the same scene (a stop that runs into the level's
             end is dropped: it would measure the end screens, not play). The worst stop is the level's row:
-            its frame of play, the paired ratio there (the median of {settings.Pairs} pairs), the floor's and the frame's
+            its frame of play, the paired ratio there (the median of its pairs: {settings.Pairs}, or {settings.Pairs
+                * RecheckPairs} for the
+            {settings.Recheck} levels worst at first, played again), the floor's and the frame's
             medians, the engine's frame (update) within the frame, the meshes the floor draws, and what the renderer drew (objects, triangles, draw calls,
-            shadows). The median is over the level's stops.
+            shadows). The median is over the level's stops. The end screen is one more stop, {EndScreenFrames} frames after the
+            level's end, with the bot's hands off.
 
-            | level | kind | stops | worst at | worst ratio | median ratio | floor ms | frame ms | update ms | meshes | drawn | triangles | draw calls | shadows |
-            | ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |
+            | level | kind | pairs | stops | worst at | worst ratio | median ratio | floor ms | frame ms | update ms | meshes | drawn | triangles | draw calls | shadows | end screen ratio |
+            | ---: | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |
 
             """
         );
         foreach (var row in rows)
             text.Append(row.TableRow()).Append('\n');
-        text.Append('\n').Append(Worst(rows, 10));
+        text.Append('\n').Append(Worst(rows, 10)).Append('\n');
         return text.ToString();
     }
 

@@ -6,7 +6,7 @@ namespace Stillcut.Bench;
 sealed record SweepSettings
 {
     public const string Usage =
-        "usage: --sweep-levels [--levels 41-188,0] [--first 120] [--every 240] [--stops 6] [--pairs 12] [--out level-sweep.md] [--shots DIR]  (0 is the bonus level)";
+        "usage: --sweep-levels [--levels 41-188,0] [--first 120] [--every 240] [--stops 6] [--pairs 12] [--recheck 20] [--out level-sweep.md] [--shots DIR]  (0 is the bonus level)";
 
     /// <summary>The level numbers to play (0 the bonus level), or null for all of them.</summary>
     public HashSet<int>? Levels { get; init; }
@@ -21,6 +21,9 @@ sealed record SweepSettings
 
     /// <summary>Pairs of the floor and the played frame measured at each stop.</summary>
     public int Pairs { get; init; } = 12;
+
+    /// <summary>How many of the worst levels are played again with more pairs.</summary>
+    public int Recheck { get; init; } = 20;
 
     public string Output { get; init; } = "level-sweep.md";
 
@@ -48,6 +51,7 @@ sealed record SweepSettings
                     "--every" => settings with { Every = Count(value, 1) },
                     "--stops" => settings with { MostStops = Count(value, 1) },
                     "--pairs" => settings with { Pairs = Count(value, 1) },
+                    "--recheck" => settings with { Recheck = Count(value, 0) },
                     "--out" => settings with { Output = value },
                     "--shots" => settings with { Shots = value },
                     var unknown => throw new FormatException($"unknown option {unknown}"),
