@@ -17,6 +17,7 @@ sealed record SweepSettings
     /// <summary>Frames of play from one stop to the next.</summary>
     public int Every { get; init; } = 240;
 
+    /// <summary>Stops in play at most (0: the end screen alone).</summary>
     public int MostStops { get; init; } = 6;
 
     /// <summary>Pairs of the floor and the played frame measured at each stop.</summary>
@@ -49,7 +50,7 @@ sealed record SweepSettings
                     "--levels" => settings with { Levels = ParseLevels(value) },
                     "--first" => settings with { First = Count(value, 0) },
                     "--every" => settings with { Every = Count(value, 1) },
-                    "--stops" => settings with { MostStops = Count(value, 1) },
+                    "--stops" => settings with { MostStops = Count(value, 0) },
                     "--pairs" => settings with { Pairs = Count(value, 1) },
                     "--recheck" => settings with { Recheck = Count(value, 0) },
                     "--out" => settings with { Output = value },
