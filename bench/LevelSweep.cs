@@ -1,10 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Raylib_cs;
-using Stillcut.Game;
 using Stillcut.Game.Autoplay;
-using Stillcut.Game.Core;
 
 namespace Stillcut.Bench;
 
@@ -19,20 +15,8 @@ namespace Stillcut.Bench;
 /// </summary>
 static class LevelSweep
 {
-    const float FrameTime = 1f / 60;
-
-    // Drawn frames before the pairs at each stop: the still meshes join their patch's batch
-    // after 30 drawn frames, and the renderer works out the shadows of meshes it has not seen.
-    const int SettleFrames = 40;
-
     // How many times the pairs of a stop the worst levels get when they are played again.
     const int RecheckPairs = 3;
-
-    // From the level's end to the stop on the end screen: its panel and buttons are up by then.
-    const int EndScreenFrames = 180;
-
-    // Pairs drawn and thrown away first: the floor uploads its meshes on its first draw.
-    const int WarmPairs = 2;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -98,120 +82,8 @@ static class LevelSweep
 
     static SweptLevel Sweep(ShippedLevel level, SweepSettings settings)
     {
-        var launch = level.IsBonus
-            ? new LaunchSettings { Seed = 1, Bonus = true }
-            : new LaunchSettings { Seed = 1, Level = level.Number };
-        using var frame = new WholeFrame(GameLauncher.Launch(launch));
-        var session = frame.Session;
-        var engine = session.Engine;
-        var bot = new AutoplayBot(engine);
-        var samples = new List<SweepSample>();
-        string kind = "none";
-        int played = 0;
-        int limit = (int)(AutoplayRun.GiveUpSeconds / FrameTime);
-
-        bool Over() => engine.FindFirst<GameManager>() is null or { gameWin: true } or { gameLose: true };
-
-        var updates = new List<double>();
-
-        // The bot looks the level over before each frame, outside the timed frame: a player's
-        // thinking is not the game's to pay (in a crowded scene it takes longer than the frame).
-        var next = bot.Next();
-
-        void Step(bool draw)
-        {
-            session.Feed(next);
-            long start = Stopwatch.GetTimestamp();
-            engine.Frame(FrameTime);
-            updates.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            if (draw)
-                frame.Draw();
-        }
-
-        // Outside the timed frame: the bot's look and the count of frames of play.
-        void Look()
-        {
-            next = bot.Next();
-            if (engine.FindFirst<GameManager>() is { lvlStart: true, currentLvl: var lvl })
-            {
-                played++;
-                kind = LevelKind.Of(lvl);
-            }
-        }
-
-        void Advance(bool draw)
-        {
-            Step(draw);
-            Look();
-        }
-
-        // Settles, then draws the pairs; null when the level ends first and the stop was meant for play.
-        SweepSample? Stop(int at, bool inPlay)
-        {
-            for (int s = 0; s < SettleFrames; s++)
-            {
-                if (inPlay && Over())
-                    return null;
-                Advance(draw: true);
-            }
-            frame.RetakeFloor();
-            var floor = frame.Floor;
-            var pairs = new PairedFrames();
-            for (int p = 0; p < WarmPairs + settings.Pairs; p++)
-            {
-                if (inPlay && Over())
-                    return null;
-                if (p == WarmPairs)
-                {
-                    pairs = new PairedFrames();
-                    updates.Clear();
-                }
-                pairs.Draw(floor.Draw, () => Step(draw: true));
-                Look();
-            }
-            var sample = new SweepSample(
-                at,
-                pairs.Result()!.Value,
-                updates.Order().ElementAt(updates.Count / 2),
-                floor.MeshCount,
-                frame.Stats
-            );
-            if (settings.Shots is { } folder)
-            {
-                Advance(draw: true);
-                SaveShot(Path.Combine(folder, $"level-{level}-{(inPlay ? at : "end")}.png"));
-            }
-            return sample;
-        }
-
-        // A stop that runs into the level's end would measure the end screens, not play: it is dropped.
-        for (int i = 0; i < limit && !(played > 0 && Over()); i++)
-        {
-            if (samples.Count < settings.MostStops && played >= settings.First + samples.Count * settings.Every)
-            {
-                if (Stop(played, inPlay: true) is { } sample)
-                    samples.Add(sample);
-            }
-            else
-                Advance(draw: false);
-        }
-        SweepSample? end = null;
-        if (played > 0 && Over())
-        {
-            for (int i = 0; i < EndScreenFrames; i++)
-                Advance(draw: false);
-            end = Stop(played, inPlay: false);
-        }
-        return new SweptLevel(level.ToString(), kind, settings.Pairs, samples, end);
-    }
-
-    // The picture last swapped (the pairs may end with the floor's, so a played frame is drawn first).
-    static void SaveShot(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        using var run = new SweptRun(level, settings);
+        return run.Play();
     }
 
     static string Markdown(List<SweptLevel> rows, SweepSettings settings)
@@ -230,7 +102,7 @@ static class LevelSweep
                 * RecheckPairs} for the
             {settings.Recheck} levels worst at first, played again), the floor's and the frame's
             medians, the engine's frame (update) within the frame, the meshes the floor draws, and what the renderer drew (objects, triangles, draw calls,
-            shadows). The median is over the level's stops. The end screen is one more stop, {EndScreenFrames} frames after the
+            shadows). The median is over the level's stops. The end screen is one more stop, {SweptRun.EndScreenFrames} frames after the
             level's end, with the bot's hands off.
 
             | level | kind | pairs | stops | worst at | worst ratio | median ratio | floor ms | frame ms | update ms | meshes | drawn | triangles | draw calls | shadows | end screen ratio |
