@@ -24,4 +24,6 @@ static class BenchWindow
         }
         Raylib.SetTargetFPS(0);
     }
+
+    public static void Close() => Raylib.CloseWindow();
 }

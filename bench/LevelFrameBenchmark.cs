@@ -85,7 +85,7 @@ public class LevelFrameBenchmark
         _session = Launch();
         PlayToTheRun();
         _frame = new WholeFrame(_session);
-        _pairs = new PairedFrames(nameof(LevelFrameBenchmark), Level);
+        _pairs = new PairedFrames();
         (_floor, _played) = (_frame.Floor.Draw, PlayedFrame);
         Console.WriteLine(
             $"// level {Level}: the floor draws {_frame.Floor.MeshCount} meshes; hero at {_heroStart}, time scale {_session.Engine.Time.TimeScale}"
@@ -175,7 +175,8 @@ public class LevelFrameBenchmark
     {
         if (_restarts > 0)
             Console.WriteLine($"// level {Level}: started again {_restarts} times after a hazard killed the hero");
-        _pairs.Save();
+        _pairs.Save(nameof(LevelFrameBenchmark), Level);
         _frame.Dispose();
+        BenchWindow.Close();
     }
 }

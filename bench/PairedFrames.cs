@@ -10,7 +10,7 @@ namespace Stillcut.Bench;
 /// more than any other pair. The benchmark's process writes its figures to a file that
 /// <see cref="PairedColumn"/> reads into the summary table, keyed by benchmark and parameter.
 /// </summary>
-sealed class PairedFrames(string benchmark, object parameter)
+sealed class PairedFrames
 {
     readonly List<double> _floor = [];
     readonly List<double> _frame = [];
@@ -30,13 +30,20 @@ sealed class PairedFrames(string benchmark, object parameter)
         }
     }
 
-    /// <summary>Writes the medians for the summary table (called once, when the benchmark ends).</summary>
-    public void Save()
+    /// <summary>The medians of the pairs drawn so far, or null before the first.</summary>
+    public Figures? Result()
     {
         if (_floor.Count == 0)
-            return;
+            return null;
         var ratios = _frame.Zip(_floor, (f, b) => f / b).ToList();
-        var figures = new Figures(Median(_floor), Median(_frame), Median(ratios), _floor.Count);
+        return new Figures(Median(_floor), Median(_frame), Median(ratios), _floor.Count);
+    }
+
+    /// <summary>Writes the medians for the summary table (called once, when the benchmark ends).</summary>
+    public void Save(string benchmark, object parameter)
+    {
+        if (Result() is not { } figures)
+            return;
         Directory.CreateDirectory(Folder);
         File.WriteAllText(PathOf(benchmark, parameter), figures.ToLine());
     }

@@ -54,5 +54,9 @@ public class VillageFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void CloseWindow() => _frame.Dispose();
+    public void CloseWindow()
+    {
+        _frame.Dispose();
+        BenchWindow.Close();
+    }
 }

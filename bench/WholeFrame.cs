@@ -7,7 +7,8 @@ namespace Stillcut.Bench;
 
 /// <summary>
 /// What the desktop draws of a running game each frame, the world and the UI, with the floor
-/// that draws the same meshes on bare raylib. Owns the session and closes the window with it.
+/// that draws the same meshes on bare raylib. Owns the session; the window stays open for the
+/// next one.
 /// </summary>
 sealed class WholeFrame : IDisposable
 {
@@ -15,6 +16,7 @@ sealed class WholeFrame : IDisposable
     Renderer _renderer;
     readonly UiFont _font;
     readonly UiRenderer _ui;
+    FloorFrame? _floor;
 
     public WholeFrame(GameSession session)
     {
@@ -22,10 +24,22 @@ sealed class WholeFrame : IDisposable
         _renderer = new Renderer(session.Engine);
         _font = UiFont.Load();
         _ui = new UiRenderer(_font);
-        Floor = new FloorFrame(session.Engine, _renderer.Style);
     }
 
-    public FloorFrame Floor { get; }
+    public GameSession Session => _session;
+
+    /// <summary>The floor of the scene as it stood when first asked for, or at the last <see cref="RetakeFloor"/>.</summary>
+    public FloorFrame Floor => _floor ??= new FloorFrame(_session.Engine, _renderer.Style);
+
+    /// <summary>What the last <see cref="Draw"/> drew of the world.</summary>
+    public RenderStats Stats => _renderer.Stats;
+
+    /// <summary>Lets the next use of <see cref="Floor"/> take the scene as it stands then.</summary>
+    public void RetakeFloor()
+    {
+        _floor?.Dispose();
+        _floor = null;
+    }
 
     /// <summary>
     /// Draws <paramref name="session"/> from now on instead, closing the one before; the floor
@@ -50,10 +64,9 @@ sealed class WholeFrame : IDisposable
 
     public void Dispose()
     {
-        Floor.Dispose();
+        _floor?.Dispose();
         _renderer.Dispose();
         _font.Dispose();
         _session.Dispose();
-        Raylib.CloseWindow();
     }
 }
