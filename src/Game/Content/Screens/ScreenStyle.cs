@@ -19,8 +19,8 @@ static class ScreenStyle
     public static readonly Rgba PanelRim = Rgba.FromHex("#3A4A7AFF");
 
     /// <summary>
-    /// A card's face: the night blue as it shows over the rim beneath it, made opaque, so the
-    /// window under a card is filled once instead of blended twice.
+    /// A card's face: the night blue as it shows over the rim beneath it, made opaque, so
+    /// nothing under a card is blended with what is beneath.
     /// </summary>
     public static readonly Rgba CardFace = Rgba.Lerp(PanelRim, Panel.WithAlpha(255), Panel.A / 255f);
 
