@@ -80,4 +80,28 @@ static class Shaders
             finalColor = vec4(colDiffuse.rgb, colDiffuse.a * (1.0 - fog));
         }
         """;
+
+    // A text's outline in one pass over each glyph's quad: the glyph's coverage read at the
+    // eight offsets, put together as the eight offset copies would be, one over the other
+    // (together they hide what is under them by the product of what each lets through).
+    // raylib's default vertex shader feeds it, as it does the text itself.
+    public const string OutlineFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 outlineStep;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 tint = fragColor * colDiffuse;
+            float through = 1.0;
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dy = -1; dy <= 1; dy++)
+                    if (dx != 0 || dy != 0)
+                        through *= 1.0 - tint.a * texture(texture0, fragTexCoord - vec2(dx, dy) * outlineStep).a;
+            finalColor = vec4(tint.rgb, 1.0 - through);
+        }
+        """;
 }

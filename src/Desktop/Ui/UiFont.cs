@@ -4,11 +4,17 @@ namespace Stillcut.Desktop.Ui;
 
 /// <summary>
 /// The UI's font: a bold sans-serif found on the system, loaded large and filtered so it stays
-/// clean when drawn smaller, or raylib's built-in font when none is found.
+/// clean when drawn smaller, or raylib's built-in font when none is found; and the shader
+/// that outlines its texts.
 /// </summary>
-public sealed class UiFont : IDisposable
+public sealed unsafe class UiFont : IDisposable
 {
     const int LoadSize = 64;
+
+    // Texels of empty atlas around each glyph, wider than raylib's 4 so the glyph's quad has
+    // room for its outline (a 64 px praise text's is 4 px): at 6 the outline is drawn in one
+    // pass at nearly every size from 13 px up; the rest are drawn as eight copies.
+    const int GlyphPadding = 6;
 
     static readonly string[] Candidates =
     [
@@ -40,9 +46,13 @@ public sealed class UiFont : IDisposable
         Font = font;
         _owned = owned;
         Source = source;
+        Outline = TextOutline.Load();
     }
 
     public Font Font { get; }
+
+    /// <summary>Null when its shader does not compile: outlines are then drawn as copies.</summary>
+    internal TextOutline? Outline { get; }
 
     /// <summary>The file the font came from, or "built-in".</summary>
     public string Source { get; }
@@ -55,18 +65,56 @@ public sealed class UiFont : IDisposable
         var path = FindSystemFont();
         if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
+            var font = LoadPadded(path);
             if (font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                // The outline reads past the glyph's padding at the atlas's edges: clamped, it
+                // reads empty padding there instead of a glyph on the far side.
+                Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
                 return new UiFont(font, owned: true, path);
             }
         }
         return new UiFont(Raylib.GetFontDefault(), owned: false, "built-in");
     }
 
+    // As LoadFontEx, with the atlas's padding ours: it takes none.
+    static Font LoadPadded(string path)
+    {
+        int dataSize = 0;
+        byte* data = Raylib.LoadFileData(path, ref dataSize);
+        if (data == null)
+            return default;
+        try
+        {
+            GlyphInfo* glyphs;
+            fixed (int* codepoints = Codepoints)
+                glyphs = Raylib.LoadFontData(data, dataSize, LoadSize, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null)
+                return default;
+            Rectangle* recs;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, LoadSize, GlyphPadding, 0);
+            var font = new Font
+            {
+                BaseSize = LoadSize,
+                GlyphCount = Codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+            Raylib.UnloadImage(atlas);
+            return font;
+        }
+        finally
+        {
+            Raylib.UnloadFileData(data);
+        }
+    }
+
     public void Dispose()
     {
+        Outline?.Dispose();
         if (_owned)
             Raylib.UnloadFont(Font);
     }

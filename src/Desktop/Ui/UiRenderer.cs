@@ -186,6 +186,11 @@ public sealed class UiRenderer(UiFont font)
             Raylib.DrawTextEx(font.Font, content, at + new Vector2(d, d), size, spacing, tint);
             return;
         }
+        if (font.Outline is { } outline && TextOutline.Fits(d, size, font.Font))
+        {
+            outline.Draw(font.Font, content, at, size, spacing, d, tint);
+            return;
+        }
         for (int dx = -1; dx <= 1; dx++)
         for (int dy = -1; dy <= 1; dy++)
             if (dx != 0 || dy != 0)

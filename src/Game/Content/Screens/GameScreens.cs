@@ -61,7 +61,10 @@ public sealed partial class GameScreens
             .Image(parent, name + "Rim", ScreenStyle.PanelRim, ScreenStyle.CardRoundness)
             .At(x, y)
             .Sized(width + 12, height + 12);
-        return UiParts.Image(parent, name, ScreenStyle.Panel, ScreenStyle.CardRoundness).At(x, y).Sized(width, height);
+        return UiParts
+            .Image(parent, name, ScreenStyle.CardFace, ScreenStyle.CardRoundness)
+            .At(x, y)
+            .Sized(width, height);
     }
 
     /// <summary>A ribbon across the top of a card, with a caption label named "<paramref name="name"/>Caption".</summary>

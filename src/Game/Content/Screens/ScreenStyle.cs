@@ -18,6 +18,12 @@ static class ScreenStyle
     /// <summary>A lighter rim drawn just outside a card.</summary>
     public static readonly Rgba PanelRim = Rgba.FromHex("#3A4A7AFF");
 
+    /// <summary>
+    /// A card's face: the night blue as it shows over the rim beneath it, made opaque, so
+    /// nothing under a card is blended with what is beneath.
+    /// </summary>
+    public static readonly Rgba CardFace = Rgba.Lerp(PanelRim, Panel.WithAlpha(255), Panel.A / 255f);
+
     /// <summary>A pill over the scene: dark enough to carry white text on a bright sky.</summary>
     public static readonly Rgba Pill = Rgba.FromHex("#141A30C0");
 
