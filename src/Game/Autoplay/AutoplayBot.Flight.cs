@@ -40,6 +40,10 @@ public sealed partial class AutoplayBot
             else
                 _bladeWalks[blade.Body] = new FlightTrack(at, clock, Vector3.Zero);
         }
+        // A blade cut down is out of the view for good.
+        if (_bladeWalks.Count > view.Blades.Count)
+            foreach (var gone in _bladeWalks.Keys.Where(b => !view.Blades.Any(v => v.Body == b)).ToList())
+                _bladeWalks.Remove(gone);
     }
 
     /// <summary>How fast a blade has been seen to walk, on the ground.</summary>

@@ -29,9 +29,14 @@ public sealed class OffScreenShots(Engine engine)
         if (engine.FindFirst<GameManager>() is not { vcamIG: { } camera, gameStart: true, currentPlayer: { } hero })
             return;
         var view = camera.ComputePose();
+        // Looked up once a frame, and only in a frame that has a new shot: it reads every floor.
+        bool? fallen = null;
         foreach (var shot in Shots())
         {
-            if (!_seen.Add(shot) || HasFallen(hero.Transform.Position) || ShooterOf(shot) is not { } shooter)
+            if (!_seen.Add(shot))
+                continue;
+            fallen ??= HasFallen(hero.Transform.Position);
+            if (fallen.Value || ShooterOf(shot) is not { } shooter)
                 continue;
             var on = view.WorldToScreen(shooter.Position, engine.ScreenSize);
             if (on is not { } p || p.X < 0 || p.Y < 0 || p.X > engine.ScreenSize.X || p.Y > engine.ScreenSize.Y)
